@@ -1,0 +1,1 @@
+namespace Orvex.Assets; internal static class Placeholder { }

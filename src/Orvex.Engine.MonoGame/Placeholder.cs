@@ -1,0 +1,1 @@
+namespace Orvex.Engine.MonoGame; internal static class Placeholder { }
