@@ -1,1 +1,0 @@
-namespace Orvex.Engine.MonoGame; internal static class Placeholder { }

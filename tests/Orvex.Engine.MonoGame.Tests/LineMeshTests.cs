@@ -1,0 +1,76 @@
+using Microsoft.Xna.Framework.Graphics;
+using Orvex.Engine.MonoGame;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Orvex.Engine.MonoGame.Tests;
+
+public class LineMeshTests
+{
+    private static VertexPositionColorTexture[] Build(Vector3[] points, float w0 = 1, float w1 = 1, bool tile = false,
+        Color? c0 = null, Color? c1 = null)
+    {
+        var dest = new VertexPositionColorTexture[points.Length * 2];
+        int n = LineMesh.Build(points, w0, w1, c0 ?? Color.White, c1 ?? Color.White, tile, dest);
+        return dest[..n];
+    }
+
+    private static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    private static Vector2 P(VertexPositionColorTexture v) => new(v.Position.X, v.Position.Y);
+
+    [Fact]
+    public void AStraightLineTapersAndBlendsFromStartToEnd()
+    {
+        var v = Build([new(0, 0, 0), new(2, 0, 0), new(4, 0, 0)], w0: 2, w1: 0.5f, c0: Color.Red, c1: new Color(0, 0, 1, 0));
+
+        Assert.Equal(6, v.Length);
+        Assert.Equal(new Vector2(0, 1), P(v[0]));
+        Assert.Equal(new Vector2(0, -1), P(v[1]));
+        Assert.Equal(0.625f, P(v[2]).Y, 4);  // half of the width halfway between 2 and 0.5
+        Assert.Equal(0.25f, P(v[4]).Y, 4);
+        Assert.Equal(new XnaColor(255, 0, 0, 255), v[0].Color);
+        Assert.Equal(new XnaColor(0, 0, 0, 0), v[5].Color); // premultiplied: a clear end has no colour
+        Assert.Equal([0f, 0.5f, 1f], new[] { v[0].TextureCoordinate.X, v[2].TextureCoordinate.X, v[4].TextureCoordinate.X });
+    }
+
+    [Fact]
+    public void TileModeRepeatsPerWorldUnitAndStretchSpansTheLine()
+    {
+        Vector3[] line = [new(0, 0, 0), new(3, 0, 0), new(3, 2, 0)];
+
+        var tiled = Build(line, tile: true);
+        var stretched = Build(line);
+
+        Assert.Equal([0f, 3f, 5f], new[] { tiled[0].TextureCoordinate.X, tiled[2].TextureCoordinate.X, tiled[4].TextureCoordinate.X });
+        Assert.Equal(0.6f, stretched[2].TextureCoordinate.X, 5);
+        Assert.Equal((0f, 1f), (stretched[0].TextureCoordinate.Y, stretched[1].TextureCoordinate.Y));
+    }
+
+    [Fact]
+    public void ARightAngleCornerIsMitred()
+    {
+        var v = Build([new(0, 0, 0), new(2, 0, 0), new(2, 2, 0)], w0: 1, w1: 1);
+
+        // Left of travel is the inside of this left turn; both corner vertices sit on the diagonal.
+        Near(new Vector2(1.5f, 0.5f), P(v[2]));
+        Near(new Vector2(2.5f, -0.5f), P(v[3]));
+    }
+
+    [Fact]
+    public void AHairpinIsLimitedInsteadOfSpiking()
+    {
+        var v = Build([new(0, 0, 0), new(2, 0, 0), new(0, 0.01f, 0)], w0: 1, w1: 1);
+
+        float reach = Vector2.Distance(P(v[2]), new Vector2(2, 0));
+        Assert.InRange(reach, 0.5f, 0.5f * LineMesh.MiterLimit + 1e-4f);
+    }
+
+    [Fact]
+    public void RepeatedPointsAreDroppedAndDegenerateLinesGiveNothing()
+    {
+        Assert.Equal(4, Build([new(0, 0, 0), new(0, 0, 0), new(1, 0, 0), new(1, 0, 0)]).Length);
+        Assert.Empty(Build([new(1, 1, 0), new(1, 1, 0)]));
+        Assert.Empty(Build([new(1, 1, 0)]));
+    }
+}
