@@ -1,1 +1,0 @@
-namespace Orvex.Assets; internal static class Placeholder { }

@@ -1,0 +1,117 @@
+namespace Orvex.Assets.Sound;
+
+/// <summary>
+/// A stereo mix bus for a music loop, laid out in beats. Notes that ring past the end wrap to the
+/// start, and the delay and reverb run over the loop twice, so the file loops without a seam.
+/// </summary>
+internal sealed class LoopMixer
+{
+    public readonly int Rate;
+    public readonly double Bpm;
+    public readonly int Frames;
+    private readonly float[] left, right, reverbSend, delaySend;
+
+    public LoopMixer(int rate, double bpm, int beats)
+    {
+        Rate = rate;
+        Bpm = bpm;
+        Frames = (int)Math.Round(beats * 60.0 / bpm * rate);
+        left = new float[Frames];
+        right = new float[Frames];
+        reverbSend = new float[Frames];
+        delaySend = new float[Frames];
+    }
+
+    public double SecondsPerBeat => 60.0 / Bpm;
+
+    public int FrameOf(double beat) => (int)Math.Round(beat * SecondsPerBeat * Rate);
+
+    /// <summary>Places a mono note at <paramref name="beat"/>; pan −1 (left) … 1 (right), equal power.</summary>
+    public void Add(float[] note, double beat, double gain, double pan = 0, double reverb = 0, double delay = 0)
+    {
+        double angle = (Math.Clamp(pan, -1, 1) + 1) * Math.PI / 4;
+        int at = FrameOf(beat);
+        Buf.MixWrapped(left, note, at, gain * Math.Cos(angle) * Math.Sqrt(2));
+        Buf.MixWrapped(right, note, at, gain * Math.Sin(angle) * Math.Sqrt(2));
+        if (reverb > 0) Buf.MixWrapped(reverbSend, note, at, gain * reverb);
+        if (delay > 0) Buf.MixWrapped(delaySend, note, at, gain * delay);
+    }
+
+    /// <summary>Places a note rendered separately for each side (pads with different detune per side).</summary>
+    public void AddStereo(float[] l, float[] r, double beat, double gain, double reverb = 0)
+    {
+        int at = FrameOf(beat);
+        Buf.MixWrapped(left, l, at, gain);
+        Buf.MixWrapped(right, r, at, gain);
+        if (reverb > 0)
+        {
+            Buf.MixWrapped(reverbSend, l, at, gain * reverb * 0.5);
+            Buf.MixWrapped(reverbSend, r, at, gain * reverb * 0.5);
+        }
+    }
+
+    /// <summary>
+    /// Mixes down: ping-pong delay of <paramref name="delayBeats"/>, reverb, then a stateless soft
+    /// knee and one gain to <paramref name="targetDb"/> average loudness. Nothing stateful runs
+    /// after the circular passes, so the seam stays clean.
+    /// </summary>
+    public float[][] Render(double delayBeats, double delayFeedback, double roomSize, double damping, double targetDb)
+    {
+        int d = Math.Max(1, FrameOf(delayBeats));
+        var lineL = new double[d];
+        var lineR = new double[d];
+        int pos = 0;
+        var echoL = new float[Frames];
+        var echoR = new float[Frames];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < Frames; i++)
+            {
+                double outL = lineL[pos], outR = lineR[pos];
+                // Ping-pong: the send enters on the left, each repeat crosses sides.
+                lineL[pos] = delaySend[i] + outR * delayFeedback;
+                lineR[pos] = outL;
+                if (++pos == d) pos = 0;
+                if (pass == 1)
+                {
+                    echoL[i] = (float)outL;
+                    echoR[i] = (float)outR;
+                }
+            }
+        }
+
+        var rv = new Reverb(Rate, roomSize, damping);
+        var wetL = new float[Frames];
+        var wetR = new float[Frames];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < Frames; i++)
+            {
+                double input = reverbSend[i] + 0.3 * (echoL[i] + echoR[i]);
+                rv.Process(input, input, out double l, out double r);
+                if (pass == 1)
+                {
+                    wetL[i] = (float)l;
+                    wetR[i] = (float)r;
+                }
+            }
+        }
+
+        var outLeft = new float[Frames];
+        var outRight = new float[Frames];
+        for (int i = 0; i < Frames; i++)
+        {
+            outLeft[i] = left[i] + echoL[i] + wetL[i];
+            outRight[i] = right[i] + echoR[i] + wetR[i];
+        }
+
+        double loud = Mastering.AverageLoudness([outLeft, outRight], Rate);
+        double g = Math.Pow(10, (targetDb - loud) / 20);
+        for (int i = 0; i < Frames; i++)
+        {
+            outLeft[i] = (float)Mastering.SoftKnee(outLeft[i] * g);
+            outRight[i] = (float)Mastering.SoftKnee(outRight[i] * g);
+        }
+        return [outLeft, outRight];
+    }
+}
