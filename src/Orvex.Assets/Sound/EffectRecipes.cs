@@ -419,9 +419,9 @@ internal static class EffectRecipes
     public static float[] Click()
     {
         var rng = new Rng(201);
-        var tone = Sweep(0.08, t => Env.Glide(t, 1400, 900, 0.03), t => Env.Perc(t, 0.0005, 0.035), (p, _) => Osc.Sine(p) + 0.2 * Osc.Sine(2.7 * p));
+        var tone = Sweep(0.12, t => Env.Glide(t, 1400, 900, 0.03), t => Env.Perc(t, 0.0005, 0.06), (p, _) => Osc.Sine(p) + 0.2 * Osc.Sine(2.7 * p));
         var tick = Noise(0.01, rng, _ => (5000, 0.8), t => Env.Perc(t, 0.0002, 0.003), 1);
-        return Sum(0.1, (tone, 0, 0.8), (tick, 0, 0.5));
+        return Sum(0.13, (tone, 0, 0.8), (tick, 0, 0.5));
     }
 
     // ---- jingles ----
@@ -455,7 +455,7 @@ internal static class EffectRecipes
         for (int k = 0; k < bells.Length; k++) parts.Add((Instruments.Fm(Rate, Osc.Midi(bells[k]), 1.2, 3.5, 1.2, 0.08, 0.002, 0.8), 1.1 + k * 0.06, 0.12));
         var rng = new Rng(211);
         parts.Add((Instruments.Kick(Rate, rng), 1.1, 0.6));
-        parts.Add((Instruments.Hat(Rate, rng, 0.9), 1.1, 0.25));
+        parts.Add((Instruments.Hat(Rate, rng, 0.9), 1.1, 0.1));
         for (int k = 0; k < 3; k++) parts.Add((Instruments.Snare(Rate, rng, 0.15), k * 0.13, 0.2));
         var x = Sum(3.0, parts.ToArray());
         Reverb.ApplyMono(x, Rate, 0.35, 0.8);
