@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Orvex.Assets.Art;
+
+namespace Orvex.Assets;
+
+/// <summary>
+/// Bakes the game's sprites (and, through the sound baker, its sounds) into a folder that the
+/// engine adds as a resources root. Nothing baked is kept in the repository; the folder carries a
+/// stamp so that a game start only bakes when the baker has changed.
+/// </summary>
+public static class AssetBaker
+{
+    /// <summary>Raised whenever the look of any sheet changes, so old folders are baked again.</summary>
+    public const string Version = "art-1";
+
+    public const string StampFile = "bake.stamp";
+
+    /// <summary>The text written to the stamp file; a folder whose stamp differs is baked again.</summary>
+    public static string Stamp => Version;
+
+    /// <summary>
+    /// Bakes into <paramref name="folder"/> unless its stamp says it is current. Returns true when the
+    /// folder holds current art afterwards. Failures (a read-only or full disk) are reported through
+    /// <paramref name="log"/> and leave the game to run with whatever the folder has.
+    /// </summary>
+    public static bool EnsureBaked(string folder, Action<string>? log = null)
+    {
+        log ??= Console.Error.WriteLine;
+        try
+        {
+            if (IsCurrent(folder))
+                return true;
+            var sw = Stopwatch.StartNew();
+            int sheets = Bake(folder);
+            log($"assets: baked {sheets} sheets into {folder} in {sw.Elapsed.TotalSeconds:0.00} s");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log($"assets: could not bake into {folder}: {e.Message}");
+            return false;
+        }
+    }
+
+    public static bool IsCurrent(string folder)
+    {
+        string stamp = Path.Combine(folder, StampFile);
+        try
+        {
+            return File.Exists(stamp) && File.ReadAllText(stamp).Trim() == Stamp;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Bakes everything into <paramref name="folder"/>; returns the number of sprite sheets written.</summary>
+    public static int Bake(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        string stamp = Path.Combine(folder, StampFile);
+        // the stamp goes first so an interrupted bake is never taken for a finished one
+        if (File.Exists(stamp)) File.Delete(stamp);
+
+        var jobs = ArtCatalog.All();
+        BakeSheets(jobs, folder);
+
+        SheetWriter.WriteAtomically(stamp, System.Text.Encoding.UTF8.GetBytes(Stamp + "\n"));
+        return jobs.Count;
+    }
+
+    internal static void BakeSheets(IEnumerable<SheetJob> jobs, string folder)
+    {
+        // biggest sheets first so that no worker is left with a large one at the end
+        var ordered = jobs.OrderByDescending(j => j.Frames.Sum(f => (long)f.Width * f.Height)).ToList();
+        Parallel.ForEach(ordered, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            job => SheetWriter.Write(job, folder));
+    }
+}

@@ -1,0 +1,4 @@
+namespace Orvex.Assets;
+
+/// <summary>One entry of a sheet index: pixel rectangle (y from the top row) and pivot (y from the bottom).</summary>
+public sealed record BakedFrame(string Name, int X, int Y, int W, int H, float PivotX, float PivotY);

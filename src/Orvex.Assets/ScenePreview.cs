@@ -1,0 +1,121 @@
+using SkiaSharp;
+
+namespace Orvex.Assets;
+
+/// <summary>
+/// A mock play screen built from a baked folder (background, track, a rolling chain, the cannon on
+/// its platform, the end-hole creature, effects), drawn the way the game layers them, to judge the
+/// art together at play size. Whatever is missing from the folder is left out.
+/// </summary>
+public static class ScenePreview
+{
+    private const float UnitPx = 60f; // preview pixels per world unit
+
+    public static void Write(string folder, string outPng, int map = 0)
+    {
+        const int w = 810, h = 1215; // 13.5 × 20.25 units, a 640 × 960 screen's world
+        using var bmp = new SKBitmap(w, h);
+        using var c = new SKCanvas(bmp);
+        c.Clear(new SKColor(96, 120, 92));
+        float ox = w / 2f, oy = h / 2f;
+        SKPoint P(float x, float y) => new(ox + x * UnitPx, oy - y * UnitPx);
+
+        var sheets = new Dictionary<string, BakedSheet?>();
+        BakedSheet? S(string path)
+        {
+            if (!sheets.TryGetValue(path, out var s))
+            {
+                s = File.Exists(Path.Combine(folder, path + ".sheet.json")) ? BakedSheet.Load(folder, path) : null;
+                sheets[path] = s;
+            }
+            return s;
+        }
+        void Sprite(string sheet, string frame, float x, float y, float deg = 0, float scale = 1, SKPaint? paint = null)
+        {
+            var s = S(sheet);
+            if (s == null) return;
+            var f = s.Frames.FirstOrDefault(q => q.Name == frame);
+            if (f == null) return;
+            var p = P(x, y);
+            s.Draw(c, f, p.X, p.Y, UnitPx / s.PixelsPerUnit * scale, deg, paint);
+        }
+
+        Sprite($"Sprites/Map/map{map}", $"mapUp{map}", 0, 0);
+        Sprite($"Sprites/Map/map{map}", $"mapDown{map}", 0, 0);
+
+        // a track: a gentle S from the upper left to the creature at the lower right
+        var track = new List<(float X, float Y)>();
+        for (float t = 0; t <= 1.0001f; t += 0.002f)
+            track.Add((-6.5f + 12f * t, 7f - 12f * t + 2.6f * MathF.Sin(t * MathF.PI * 2.2f)));
+        var line = S("Sprites/Path/pathLine");
+        if (line != null)
+        {
+            using var shader = SKShader.CreateBitmap(line.Bitmap, SKShaderTileMode.Repeat, SKShaderTileMode.Clamp,
+                SKMatrix.CreateScale(0.8f * UnitPx / line.Bitmap.Height, 0.8f * UnitPx / line.Bitmap.Height));
+            // approximate the line renderer: stamp the texture across the path in short quads
+            float along = 0;
+            for (int i = 0; i + 1 < track.Count; i++)
+            {
+                var a = P(track[i].X, track[i].Y);
+                var b = P(track[i + 1].X, track[i + 1].Y);
+                float len = SKPoint.Distance(a, b);
+                float ang = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180 / MathF.PI;
+                c.Save();
+                c.Translate(a.X, a.Y);
+                c.RotateDegrees(ang);
+                using var paint = new SKPaint { IsAntialias = true };
+                float scale = 0.8f * UnitPx / line.Bitmap.Height;
+                paint.Shader = SKShader.CreateBitmap(line.Bitmap, SKShaderTileMode.Repeat, SKShaderTileMode.Clamp,
+                    SKMatrix.CreateScaleTranslation(scale, scale, -along, -0.4f * UnitPx));
+                c.DrawRect(new SKRect(0, -0.4f * UnitPx, len + 0.6f, 0.4f * UnitPx), paint);
+                c.Restore();
+                along += len;
+            }
+        }
+
+        // the chain: balls 1.502 apart along the track, facing their direction of travel
+        var rng = new Random(7);
+        float dist = 0, next = 4f;
+        int frame = 0;
+        for (int i = 0; i + 1 < track.Count; i++)
+        {
+            var (x0, y0) = track[i];
+            var (x1, y1) = track[i + 1];
+            dist += MathF.Sqrt((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0));
+            if (dist < next || next > 22f) continue;
+            next += 1.502f;
+            int colour = rng.Next(1, 8);
+            float ang = MathF.Atan2(y1 - y0, x1 - x0) * 180 / MathF.PI - 90;
+            Sprite("Sprites/Ball/Ball", "shadow", x0, y0);
+            Sprite($"Anim/Ball/ball{colour - 1}00", $"ball{colour - 1}00{frame % 45:00}", x0, y0, ang);
+            Sprite("Sprites/Ball/Ball", "cover", x0, y0);
+            frame += 17;
+        }
+
+        // the cannon on its platform, aiming up and to the left
+        float cx = -1.5f, cy = -5.5f, aim = 155f;
+        Sprite("Sprites/Platform/Platform", "background", cx, cy);
+        Sprite("Sprites/Platform/Platform", "border", cx, cy);
+        Sprite("Sprites/Platform/Platform", "background", 4.5f, 3.5f);
+        Sprite("Sprites/Platform/Platform", "border", 4.5f, 3.5f);
+        Sprite("Sprites/Platform/Platform", "tips", 4.5f, 3.5f, 20);
+        Sprite("Sprites/Cannon/Cannon", "body", cx, cy, aim);
+        float r = aim * MathF.PI / 180;
+        (float X, float Y) Local(float lx, float ly) => (cx + lx * MathF.Cos(r) - ly * MathF.Sin(r), cy + lx * MathF.Sin(r) + ly * MathF.Cos(r));
+        var act = Local(0, -1.54f);
+        var nxt = Local(0, 0.186f);
+        Sprite("Anim/Ball/ball000", "ball00000", act.X, act.Y, aim);
+        Sprite("Sprites/Ball/Ball", "cover", act.X, act.Y);
+        Sprite("Anim/Ball/ball200", "ball20000", nxt.X, nxt.Y, aim, 0.5f);
+        Sprite("Sprites/Ball/Ball", "cover", nxt.X, nxt.Y, 0, 0.5f);
+        Sprite("Sprites/Cannon/Cannon", "main", cx, cy, aim);
+
+        // a fire ball in flight
+        Sprite("Anim/Other/fireBallTail", "fireBallTail0005", -4.2f, -1.9f, 40);
+        Sprite("Anim/Other/fireBall", "fireBall0003", -4.2f + 1.502f * MathF.Sin(40 * MathF.PI / 180) * -1, -1.9f + 1.502f * MathF.Cos(40 * MathF.PI / 180), 0);
+
+        foreach (var s in sheets.Values) s?.Dispose();
+        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(outPng, data.ToArray());
+    }
+}
