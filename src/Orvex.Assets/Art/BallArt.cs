@@ -97,7 +97,7 @@ internal static class BallArt
             float diffuse = MathF.Max(0, dx * l.X + dy * l.Y + nz * l.Z);
             float shade = MathF.Pow(1 - Sdf.Smooth(0f, 1f, diffuse), 1.4f) * 0.62f;
             float nh = MathF.Max(0, dx * h.X + dy * h.Y + nz * h.Z);
-            float spec = MathF.Pow(nh, 70) * 0.95f + MathF.Pow(nh, 9) * 0.22f;
+            float specular = MathF.Pow(nh, 70) * 0.95f + MathF.Pow(nh, 9) * 0.22f;
             // the window highlight: a soft-edged tilted ellipse up and to the left
             float ex = dx + 0.34f, ey = dy - 0.44f;
             float ca = MathF.Cos(0.6f), sa = MathF.Sin(0.6f);
@@ -105,7 +105,7 @@ internal static class BallArt
             float window = Sdf.Fill(MathF.Sqrt(rx * rx / (0.27f * 0.27f) + ry * ry / (0.15f * 0.15f)) - 1f, 0.5f) * 0.75f;
             // light bounced back from the table, lower right
             float bounce = MathF.Pow(1 - nz, 2.2f) * MathF.Max(0, dx * 0.7f - dy * 0.7f) * 0.45f;
-            float hi = Math.Clamp(spec + window + bounce, 0, 1);
+            float hi = Math.Clamp(specular + window + bounce, 0, 1);
             float edge = Sdf.Smooth(0.955f, 1.0f, MathF.Sqrt(d2)) * 0.35f;
             float dim = Math.Clamp(shade + edge, 0, 1);
             // white highlight over a black shade, as one straight colour

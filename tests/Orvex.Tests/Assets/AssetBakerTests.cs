@@ -1,0 +1,107 @@
+using Orvex.Assets;
+
+namespace Orvex.Tests.Assets;
+
+public class AssetBakerTests : IClassFixture<BakedFolderFixture>
+{
+    private readonly BakedFolderFixture _baked;
+
+    public AssetBakerTests(BakedFolderFixture baked) => _baked = baked;
+
+    /// <summary>Names the game builds from its naming rules, with the frame size expected in pixels.</summary>
+    public static TheoryData<string, int, int> GameNames()
+    {
+        var d = new TheoryData<string, int, int>();
+        for (int s = 0; s < 8; s++)
+        {
+            d.Add($"Anim/Ball/ball{s}0000", 156, 156);
+            d.Add($"Anim/Ball/ball{s}0044", 156, 156);
+        }
+        d.Add("Anim/Ball/ball10023", 156, 156);
+        for (int c = 1; c <= 7; c++) d.Add($"Sprites/Ball/ball{c}", 156, 156);
+        d.Add("Sprites/Ball/cover", 156, 156);
+        d.Add("Sprites/Ball/shadow", 200, 200);
+        d.Add("Sprites/Cannon/body", 290, 400);
+        d.Add("Sprites/Cannon/main", 290, 400);
+        d.Add("Sprites/Platform/background", 300, 300);
+        d.Add("Sprites/Platform/border", 300, 300);
+        d.Add("Sprites/Platform/tips", 360, 360);
+        d.Add("Anim/Other/fireBall0000", 220, 220);
+        d.Add("Anim/Other/fireBall0015", 220, 220);
+        d.Add("Anim/Other/fireBallTail0019", 170, 330);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(GameNames))]
+    public void Every_name_the_game_loads_is_baked_at_its_size(string path, int w, int h)
+    {
+        Assert.True(_baked.Sprites.TryGetValue(path, out var hit), $"{path} is not baked");
+        Assert.Equal((w, h), (hit.Frame.W, hit.Frame.H));
+    }
+
+    [Fact]
+    public void Every_sheet_index_matches_its_png()
+    {
+        Assert.True(_baked.Result, string.Join("\n", _baked.Log));
+        foreach (var group in _baked.Sprites.Values.GroupBy(v => v.Sheet))
+        {
+            using var sheet = BakedSheet.Load(_baked.Folder, group.Key);
+            foreach (var f in sheet.Frames)
+            {
+                Assert.True(f.X >= 0 && f.Y >= 0 && f.X + f.W <= sheet.Bitmap.Width && f.Y + f.H <= sheet.Bitmap.Height,
+                    $"{group.Key}/{f.Name} lies outside its {sheet.Bitmap.Width}x{sheet.Bitmap.Height} texture");
+                Assert.InRange(f.PivotX, 0f, 1f);
+                Assert.InRange(f.PivotY, 0f, 1f);
+                Assert.True(HasInk(sheet, f), $"{group.Key}/{f.Name} is empty");
+            }
+        }
+    }
+
+    private static bool HasInk(BakedSheet sheet, BakedFrame f)
+    {
+        for (int y = f.Y; y < f.Y + f.H; y += 2)
+        for (int x = f.X; x < f.X + f.W; x += 2)
+            if (sheet.Bitmap.GetPixel(x, y).Alpha > 32) return true;
+        return false;
+    }
+
+    [Fact]
+    public void A_current_stamp_skips_the_bake_and_a_stale_one_does_not()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "orvex-stamp-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, AssetBaker.StampFile), AssetBaker.Stamp + "\n");
+            Assert.True(AssetBaker.EnsureBaked(dir, _ => { }));
+            Assert.Single(Directory.GetFileSystemEntries(dir));
+
+            File.WriteAllText(Path.Combine(dir, AssetBaker.StampFile), "art-0");
+            Assert.False(AssetBaker.IsCurrent(dir));
+            Assert.True(_baked.Result);
+            Assert.True(AssetBaker.IsCurrent(_baked.Folder));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_reported_not_thrown()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            var log = new List<string>();
+            bool ok = AssetBaker.EnsureBaked(Path.Combine(file, "assets"), log.Add);
+            Assert.False(ok);
+            Assert.Contains(log, l => l.Contains("could not bake"));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
