@@ -1,0 +1,49 @@
+namespace Orvex.Engine;
+
+/// <summary>
+/// The world's drawing order, back to front: sorting layer, then sorting order, then depth (a higher z
+/// is further back, so a lower z draws later, in front), then creation order.
+/// </summary>
+public static class DrawOrder
+{
+    private sealed class BackToFront : IComparer<Renderer>
+    {
+        public int Compare(Renderer? a, Renderer? b)
+        {
+            if (ReferenceEquals(a, b)) return 0;
+            if (a is null) return -1;
+            if (b is null) return 1;
+            int c = a.layerValue.CompareTo(b.layerValue);
+            if (c != 0) return c;
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            if (c != 0) return c;
+            c = b.sortZ.CompareTo(a.sortZ);
+            if (c != 0) return c;
+            return a.id.CompareTo(b.id);
+        }
+    }
+
+    private static readonly BackToFront Comparer = new();
+
+    /// <summary>Sorts back to front in place, refreshing each renderer's cached layer rank and depth first.</summary>
+    public static void Sort(List<Renderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            _ = r.SortingLayerValue;
+            r.sortZ = r.Transform.Position.Z;
+        }
+        renderers.Sort(Comparer);
+    }
+
+    /// <summary>Negative when <paramref name="a"/> draws before (behind) <paramref name="b"/>.</summary>
+    public static int Compare(Renderer a, Renderer b)
+    {
+        _ = a.SortingLayerValue;
+        _ = b.SortingLayerValue;
+        a.sortZ = a.Transform.Position.Z;
+        b.sortZ = b.Transform.Position.Z;
+        return Comparer.Compare(a, b);
+    }
+}

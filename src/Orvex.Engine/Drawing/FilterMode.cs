@@ -1,0 +1,7 @@
+namespace Orvex.Engine;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

@@ -1,0 +1,68 @@
+namespace Orvex.Engine;
+
+/// <summary>A polyline with a width and colour interpolated from start to end, optionally textured.</summary>
+public class LineRenderer : Renderer
+{
+    private Vector3[] positions = [];
+    private int count;
+
+    public int PositionCount
+    {
+        get => count;
+        set
+        {
+            value = Math.Max(0, value);
+            if (value > positions.Length) Array.Resize(ref positions, Math.Max(value, positions.Length * 2));
+            for (int i = count; i < value; i++) positions[i] = Vector3.Zero;
+            count = value;
+            Version++;
+        }
+    }
+
+    public void SetPosition(int index, Vector3 position)
+    {
+        if ((uint)index >= count) throw new ArgumentOutOfRangeException(nameof(index), $"{index} of {count}");
+        positions[index] = position;
+        Version++;
+    }
+
+    public Vector3 GetPosition(int index)
+    {
+        if ((uint)index >= count) throw new ArgumentOutOfRangeException(nameof(index), $"{index} of {count}");
+        return positions[index];
+    }
+
+    public void SetPositions(Vector3[] points)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        if (points.Length > positions.Length) positions = new Vector3[points.Length];
+        Array.Copy(points, positions, points.Length);
+        count = points.Length;
+        Version++;
+    }
+
+    /// <summary>The points in use (no copy).</summary>
+    public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, count);
+
+    public float StartWidth { get; set; } = 0.1f;
+    public float EndWidth { get; set; } = 0.1f;
+    public float WidthMultiplier { get; set; } = 1f;
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White;
+    public Texture2D? Texture { get; set; }
+    public LineTextureMode TextureMode { get; set; } = LineTextureMode.Stretch;
+
+    /// <summary>Points are world positions when true, else local to the transform.</summary>
+    public bool UseWorldSpace { get; set; } = true;
+
+    /// <summary>Joins the last point back to the first.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>Changes when the points change (the backend may cache the built strip).</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The width at a fraction 0..1 of the line.</summary>
+    public float WidthAt(float t) => Mathf.Lerp(StartWidth, EndWidth, t) * WidthMultiplier;
+
+    public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, Mathf.Clamp01(t));
+}

@@ -1,0 +1,48 @@
+namespace Orvex.Engine;
+
+/// <summary>
+/// Something drawn in the world. Draw order: sorting layer, then <see cref="SortingOrder"/>, then
+/// depth (higher z further back, lower z in front), then creation order; see <see cref="DrawOrder"/>.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private string sortingLayerName = "Default";
+    private int sortingOrder;
+
+    [NonSerialized] internal int layerValue;
+    [NonSerialized] internal int layerVersion = -1;
+    [NonSerialized] internal float sortZ;
+    [NonSerialized] internal int listIndex = -1;
+
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set { sortingLayerName = value ?? "Default"; layerVersion = -1; }
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => sortingOrder = value;
+    }
+
+    /// <summary>The layer's rank (0 is the back-most), as it sorts now.</summary>
+    public int SortingLayerValue
+    {
+        get
+        {
+            var table = gameObject.loop.SortingLayerTable;
+            if (layerVersion != table.Version)
+            {
+                layerValue = table.ValueOf(sortingLayerName);
+                layerVersion = table.Version;
+            }
+            return layerValue;
+        }
+    }
+
+    public Material? Material { get; set; }
+
+    internal override void EngineEnable() => gameObject.loop.RenderList.Add(this);
+    internal override void EngineDisable() => gameObject.loop.RenderList.Remove(this);
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Orvex.Engine;
+
+/// <summary>
+/// The headless stand-in for the backend's off-screen drawing: clears to the camera's background and
+/// draws the world's sprites (simple mode, nearest texel, straight-alpha blending) in draw order.
+/// Lines and canvases are left to the real backend.
+/// </summary>
+internal sealed class SoftwareRenderer : IOffscreenRenderer
+{
+    internal static readonly SoftwareRenderer Instance = new();
+
+    public void Render(Camera camera, RenderTexture target)
+    {
+        int w = target.Width, h = target.Height;
+        var px = target.GetWritablePixelData();
+        Color32 bg = camera.BackgroundColor;
+        for (int i = 0; i < px.Length; i += 4) { px[i] = bg.R; px[i + 1] = bg.G; px[i + 2] = bg.B; px[i + 3] = bg.A; }
+
+        var toScreen = camera.GetWorldToScreenMatrix(w, h);
+        foreach (var r in camera.gameObject.loop.RenderList.GetSortedWorld())
+        {
+            if (r is SpriteRenderer { Sprite: { } sprite } sr) DrawSprite(sr, sprite, toScreen, px, w, h);
+        }
+    }
+
+    private static void DrawSprite(SpriteRenderer sr, Sprite sprite, Matrix3x2 toScreen, Span<byte> px, int w, int h)
+    {
+        var bounds = sr.LocalBounds;
+        var toPixels = sr.Transform.LocalToWorldMatrix * toScreen;
+        if (!Matrix3x2.Invert(toPixels, out var fromPixels)) return;
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = new(bounds.XMin, bounds.YMin); corners[1] = new(bounds.XMax, bounds.YMin);
+        corners[2] = new(bounds.XMin, bounds.YMax); corners[3] = new(bounds.XMax, bounds.YMax);
+        foreach (var c in corners)
+        {
+            var p = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(c.X, c.Y), toPixels);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        int x0 = Math.Max(0, (int)MathF.Floor(minX)), x1 = Math.Min(w - 1, (int)MathF.Ceiling(maxX));
+        int y0 = Math.Max(0, (int)MathF.Floor(minY)), y1 = Math.Min(h - 1, (int)MathF.Ceiling(maxY));
+
+        var tex = sprite.Texture.PixelData;
+        int tw = sprite.Texture.Width;
+        var rect = sprite.Rect;
+        var tint = sr.Color;
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                var local = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(x + 0.5f, y + 0.5f), fromPixels);
+                float u = (local.X - bounds.X) / bounds.Width, v = (local.Y - bounds.Y) / bounds.Height;
+                if (u < 0 || u >= 1 || v < 0 || v >= 1) continue;
+                if (sr.FlipX) u = 1 - u;
+                if (sr.FlipY) v = 1 - v;
+                int tx = (int)(rect.X + u * rect.Width), ty = (int)(rect.Y + (1 - v) * rect.Height);
+                int s = (ty * tw + tx) * 4;
+                float a = tex[s + 3] / 255f * tint.A;
+                if (a <= 0) continue;
+                int d = ((h - 1 - y) * w + x) * 4;
+                Blend(px, d, tex[s] / 255f * tint.R, tex[s + 1] / 255f * tint.G, tex[s + 2] / 255f * tint.B, a);
+            }
+        }
+    }
+
+    private static void Blend(Span<byte> px, int d, float r, float g, float b, float a)
+    {
+        float da = px[d + 3] / 255f;
+        float oa = a + da * (1 - a);
+        if (oa <= 0) return;
+        px[d] = ToByte((r * a + px[d] / 255f * da * (1 - a)) / oa);
+        px[d + 1] = ToByte((g * a + px[d + 1] / 255f * da * (1 - a)) / oa);
+        px[d + 2] = ToByte((b * a + px[d + 2] / 255f * da * (1 - a)) / oa);
+        px[d + 3] = ToByte(oa);
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
+}

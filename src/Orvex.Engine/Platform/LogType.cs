@@ -1,0 +1,9 @@
+namespace Orvex.Engine;
+
+public enum LogType
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,8 @@
+namespace Orvex.Engine;
+
+public enum StoredValueKind
+{
+    Int,
+    Float,
+    String,
+}
