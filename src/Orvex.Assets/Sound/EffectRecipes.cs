@@ -12,15 +12,18 @@ internal static class EffectRecipes
     {
         var x = new float[Buf.Frames(Rate, seconds)];
         for (int i = 0; i < x.Length; i++) x[i] = (float)f((double)i / Rate);
+        // Every part ends on a short fade, so a layer cut at its length never leaves a tick.
+        Buf.Edges(x, Rate, 0.1, 10);
         return x;
     }
 
     /// <summary>A sum of decaying sine modes: the ring of a hard object (glass, marble, wood).</summary>
-    private static float[] Modes(double seconds, params (double freq, double amp, double decay)[] modes) =>
-        Make(seconds, t =>
+    private static float[] Modes(params (double freq, double amp, double decay)[] modes) =>
+        Make(modes.Max(m => m.decay) * 7, t =>
         {
             double v = 0;
-            foreach (var m in modes) v += m.amp * Math.Sin(Osc.TwoPi * m.freq * t) * Math.Exp(-t / m.decay);
+            foreach (var m in modes)
+                if (m.freq < 12000) v += m.amp * Math.Sin(Osc.TwoPi * m.freq * t) * Math.Exp(-t / m.decay);
             return v * Math.Min(1, t * Rate / 8.0);
         });
 
@@ -72,7 +75,7 @@ internal static class EffectRecipes
         var body = Sweep(0.25, t => Env.Glide(t, 480, 1150, 0.06), t => Env.Perc(t, 0.002, 0.11), (p, _) => Osc.Sine(p) + 0.25 * Osc.Sine(2 * p));
         var blip = Sweep(0.2, t => Env.Glide(t, 1300, 1750, 0.03), t => Env.Perc(t, 0.002, 0.08), (p, _) => Osc.Sine(p));
         var puff = Noise(0.03, rng, _ => (2500, 0.8), t => Env.Perc(t, 0.0005, 0.01), 1);
-        var x = Sum(0.35, (body, 0, 0.8), (blip, 0.055, 0.45), (puff, 0, 0.5));
+        var x = Sum(0.35, (body, 0, 0.8), (blip, 0.055, 0.45), (puff, 0, 0.25));
         Reverb.ApplyMono(x, Rate, 0.12);
         return x;
     }
@@ -100,7 +103,7 @@ internal static class EffectRecipes
         var parts = new List<(float[], double, double)>();
         for (int k = 0; k < notes.Length; k++)
             parts.Add((Instruments.Fm(Rate, Osc.Midi(notes[k]), 0.8, 3.0, 1.4, 0.06, 0.002, 0.45), k * 0.05, 0.3 + 0.05 * k));
-        parts.Add((Noise(0.6, rng, t => (7000, 0.9), t => Env.Perc(t - 0.1, 0.1, 0.35), 2), 0, 0.15));
+        parts.Add((Noise(0.8, rng, t => (7000, 0.9), t => Env.Perc(t - 0.1, 0.1, 0.35), 2), 0, 0.15));
         var x = Sum(1.3, parts.ToArray());
         Reverb.ApplyMono(x, Rate, 0.35, 0.75);
         return x;
@@ -152,7 +155,7 @@ internal static class EffectRecipes
             (p, dt) => 0.5 * Osc.Saw(p, dt) + 0.5 * Osc.Triangle(2 * p));
         var lp = new Svf(Rate, 3000, 0.9);
         for (int i = 0; i < tone.Length; i++) tone[i] = (float)lp.Lp(tone[i]);
-        var whoosh = Noise(1.1, rng, t => (Env.Glide(t, 400, 4000, 1.0), 1.5), t => Math.Pow(Math.Min(1, t / 1.0), 2) * Env.Perc(1.1 - t, 0.001, 0.9), 1);
+        var whoosh = Noise(1.1, rng, t => (Env.Glide(t, 400, 4000, 1.0), 1.5), t => Math.Pow(Math.Min(1, t / 1.0), 2) * Env.Perc(1.1 - t, 0.03, 0.9), 1);
         var x = Sum(1.4, (tone, 0, 0.6), (whoosh, 0, 0.7));
         Reverb.ApplyMono(x, Rate, 0.25);
         return x;
@@ -168,7 +171,7 @@ internal static class EffectRecipes
         for (int k = 0; k < 70; k++)
         {
             double at = Math.Pow(crackleRng.NextDouble(), 1.6) * 1.2;
-            var c = Modes(0.03, (crackleRng.Range(800, 3000), 1, 0.004));
+            var c = Modes((crackleRng.Range(800, 3000), 1, 0.004));
             Buf.Mix(crackle, c, (int)(at * Rate), crackleRng.Range(0.2, 0.6) * Math.Exp(-at / 0.6));
         }
         var x = Sum(2.2, (boom, 0, 1.0), (blast, 0, 1.6), (crackle, 0.02, 0.35));
@@ -195,7 +198,7 @@ internal static class EffectRecipes
     public static float[] Freezing()
     {
         var rng = new Rng(71);
-        var frost = Noise(1.2, rng, t => (Env.Glide(t, 2500, 9000, 0.8), 0.8), t => Env.Smooth(t, 0, 0.35) * Env.Perc(t - 0.35, 0.001, 0.8), 2);
+        var frost = Noise(1.5, rng, t => (Env.Glide(t, 2500, 9000, 0.8), 0.8), t => Env.Swell(t, 0.35, 0.8), 2);
         var tinkles = IceTinkles(new Rng(72), 16, 0.8, 1800, 5200, false);
         var crunch = Noise(0.4, new Rng(73), _ => (4000, 2.5), t => Env.Perc(t, 0.01, 0.3) * (0.6 + 0.4 * Math.Sin(Osc.TwoPi * 37 * t)), 1);
         var x = Sum(1.6, (frost, 0, 0.35), (tinkles, 0.05, 1.0), (crunch, 0, 0.4));
@@ -252,12 +255,15 @@ internal static class EffectRecipes
     private static float[] StoneGrind(double seconds, Rng rng)
     {
         var bp = new Svf(Rate, 400, 2.5);
-        double walk = 0.5;
+        double walk = 0.5, smooth = 0.5;
         return Make(seconds, t =>
         {
+            // A random walk for the scrape's pressure, smoothed (~20 Hz) so it moves the level
+            // without rattling it at audio rate.
             walk = Math.Clamp(walk + rng.Bipolar() * 0.02, 0.1, 1.0);
-            bp.Set(320 + 260 * walk, 2.5);
-            return bp.Bp(rng.Bipolar()) * walk * Env.Hann(t, seconds);
+            smooth += (walk - smooth) * 0.003;
+            bp.Set(320 + 260 * smooth, 2.5);
+            return bp.Bp(rng.Bipolar()) * smooth * Env.Hann(t, seconds);
         });
     }
 
@@ -324,7 +330,7 @@ internal static class EffectRecipes
     }
 
     private static float[] MarbleClick(double f, double gain, double decay = 1) =>
-        Modes(0.12, (f, 0.6 * gain, 0.03 * decay), (f * 2.32, 0.35 * gain, 0.018 * decay), (f * 4.25, 0.2 * gain, 0.01 * decay), (f * 6.63, 0.1 * gain, 0.006 * decay));
+        Modes((f, 0.6 * gain, 0.03 * decay), (f * 2.32, 0.35 * gain, 0.018 * decay), (f * 4.25, 0.2 * gain, 0.01 * decay), (f * 6.63, 0.1 * gain, 0.006 * decay));
 
     public static float[] BallInserting()
     {
@@ -366,7 +372,7 @@ internal static class EffectRecipes
         for (int k = 0; k < count; k++)
         {
             double at = rng.NextDouble() * seconds * 0.8;
-            var c = Modes(0.02, (rng.Range(1200, 4000), 1, 0.003));
+            var c = Modes((rng.Range(1200, 4000), 1, 0.003));
             Buf.Mix(x, c, (int)(at * Rate), rng.Range(0.2, 0.7) * Math.Exp(-at / decayTime));
         }
         return x;
@@ -375,7 +381,7 @@ internal static class EffectRecipes
     public static float[] FireballShot()
     {
         var rng = new Rng(161);
-        var roar = Noise(0.8, rng, t => (t < 0.2 ? Env.Glide(t, 400, 1800, 0.2) : Env.Glide(t - 0.2, 1800, 500, 0.5), 1.1), t => Env.Perc(t, 0.03, 0.6), 1);
+        var roar = Noise(1.0, rng, t => (t < 0.2 ? Env.Glide(t, 400, 1800, 0.2) : Env.Glide(t - 0.2, 1800, 500, 0.5), 1.1), t => Env.Perc(t, 0.03, 0.6), 1);
         var low = Noise(0.8, new Rng(162), _ => (180, 0.7), t => Env.Perc(t, 0.02, 0.5), 0);
         var launch = Sweep(0.3, t => Env.Glide(t, 700, 120, 0.2), t => Env.Perc(t, 0.002, 0.2), (p, dt) => Osc.Sine(p));
         var x = Sum(1.0, (roar, 0, 1.2), (low, 0, 2.5), (launch, 0, 0.4), (Crackle(new Rng(163), 0.8, 25, 0.4), 0.03, 0.4));
@@ -386,8 +392,8 @@ internal static class EffectRecipes
 
     public static float[] FireballPickingUp()
     {
-        var fwoomp = Noise(0.7, new Rng(171), t => (Env.Glide(t, 200, 3200, 0.3), 0.9), t => Env.Smooth(t, 0, 0.18) * Env.Perc(t - 0.18, 0.001, 0.45), 0);
-        var body = Sweep(0.6, t => Env.Glide(t, 90, 220, 0.25), t => Env.Smooth(t, 0, 0.12) * Env.Perc(t - 0.12, 0.001, 0.4), (p, _) => Osc.Sine(p));
+        var fwoomp = Noise(0.8, new Rng(171), t => (Env.Glide(t, 200, 3200, 0.3), 0.9), t => Env.Swell(t, 0.18, 0.45), 0);
+        var body = Sweep(0.6, t => Env.Glide(t, 90, 220, 0.25), t => Env.Swell(t, 0.12, 0.4), (p, _) => Osc.Sine(p));
         var sparkle = Instruments.Fm(Rate, Osc.Midi(91), 0.5, 2.0, 1.5, 0.05, 0.002, 0.3);
         var x = Sum(1.0, (fwoomp, 0, 1.3), (body, 0, 0.5), (Crackle(new Rng(172), 0.8, 30, 0.5), 0.15, 0.4), (sparkle, 0.2, 0.15));
         Reverb.ApplyMono(x, Rate, 0.25);
@@ -412,7 +418,7 @@ internal static class EffectRecipes
     {
         var rng = new Rng((ulong)(190 + variant));
         var swish = Noise(0.09, rng, t => (Env.Glide(t, variant == 1 ? 2000 : 2800, variant == 1 ? 4500 : 6000, 0.08), 1.6), t => Env.Hann(t, 0.09), 1);
-        var tick = Modes(0.08, (variant == 1 ? 1250 : 1500, 0.7, 0.02), (variant == 1 ? 3400 : 4050, 0.25, 0.008));
+        var tick = Modes((variant == 1 ? 1250 : 1500, 0.7, 0.02), (variant == 1 ? 3400 : 4050, 0.25, 0.008));
         return Sum(0.2, (swish, 0, 0.8), (tick, 0.055, 0.7));
     }
 

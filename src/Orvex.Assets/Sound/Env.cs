@@ -58,4 +58,12 @@ internal static class Env
         double x = (t - start) / (end - start);
         return x * x * (3 - 2 * x);
     }
+
+    /// <summary>A smooth rise over <paramref name="rise"/> seconds, then an exponential fall.</summary>
+    public static double Swell(double t, double rise, double decay)
+    {
+        if (t <= 0) return 0;
+        if (t < rise) return Smooth(t, 0, rise);
+        return Math.Exp(-(t - rise) / Math.Max(decay, 1e-4) * 4.6);
+    }
 }

@@ -216,7 +216,7 @@ internal static class Instruments
         return output;
     }
 
-    /// <summary>Synth bass: a saw with a plucky filter envelope over a sine an octave below.</summary>
+    /// <summary>Synth bass: a saw with a plucky filter envelope over a sine at the same pitch for weight.</summary>
     public static float[] Bass(int sr, double freq, double hold, double brightness = 1.0)
     {
         double release = 0.05;
@@ -231,7 +231,7 @@ internal static class Instruments
             double saw = Osc.Saw(ps, freq / sr);
             double sub = Math.Sin(Osc.TwoPi * pb);
             ps += freq / sr;
-            pb += freq * 0.5 / sr;
+            pb += freq / sr;
             output[i] = (float)(Osc.Soft(1.2 * (0.55 * lp.Lp(saw) + 0.6 * sub)) * env);
         }
         Buf.Edges(output, sr, 0.3, 6);

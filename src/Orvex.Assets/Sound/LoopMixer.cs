@@ -26,28 +26,41 @@ internal sealed class LoopMixer
 
     public int FrameOf(double beat) => (int)Math.Round(beat * SecondsPerBeat * Rate);
 
-    /// <summary>Places a mono note at <paramref name="beat"/>; pan −1 (left) … 1 (right), equal power.</summary>
-    public void Add(float[] note, double beat, double gain, double pan = 0, double reverb = 0, double delay = 0)
-    {
-        double angle = (Math.Clamp(pan, -1, 1) + 1) * Math.PI / 4;
-        int at = FrameOf(beat);
-        Buf.MixWrapped(left, note, at, gain * Math.Cos(angle) * Math.Sqrt(2));
-        Buf.MixWrapped(right, note, at, gain * Math.Sin(angle) * Math.Sqrt(2));
-        if (reverb > 0) Buf.MixWrapped(reverbSend, note, at, gain * reverb);
-        if (delay > 0) Buf.MixWrapped(delaySend, note, at, gain * delay);
-    }
+    private sealed record Event(Func<float[][]> Render, double Beat, double Gain, double Pan, double Reverb, double Delay, bool Stereo);
 
-    /// <summary>Places a note rendered separately for each side (pads with different detune per side).</summary>
-    public void AddStereo(float[] l, float[] r, double beat, double gain, double reverb = 0)
+    private readonly List<Event> events = [];
+
+    /// <summary>
+    /// Schedules a mono note at <paramref name="beat"/>; pan −1 (left) … 1 (right), equal power.
+    /// Notes are rendered in parallel at mix-down, so a render must not share state with another
+    /// (give each its own <see cref="Rng"/>); they are summed in the order they were added.
+    /// </summary>
+    public void Add(Func<float[]> note, double beat, double gain, double pan = 0, double reverb = 0, double delay = 0) =>
+        events.Add(new(() => [note()], beat, gain, pan, reverb, delay, false));
+
+    /// <summary>Schedules a note rendered separately for each side (pads with a different detune per side).</summary>
+    public void AddStereo(Func<float[]> left, Func<float[]> right, double beat, double gain, double reverb = 0) =>
+        events.Add(new(() => [left(), right()], beat, gain, 0, reverb, 0, true));
+
+    private void Place(Event e, float[][] note)
     {
-        int at = FrameOf(beat);
-        Buf.MixWrapped(left, l, at, gain);
-        Buf.MixWrapped(right, r, at, gain);
-        if (reverb > 0)
+        int at = FrameOf(e.Beat);
+        if (e.Stereo)
         {
-            Buf.MixWrapped(reverbSend, l, at, gain * reverb * 0.5);
-            Buf.MixWrapped(reverbSend, r, at, gain * reverb * 0.5);
+            Buf.MixWrapped(left, note[0], at, e.Gain);
+            Buf.MixWrapped(right, note[1], at, e.Gain);
+            if (e.Reverb > 0)
+            {
+                Buf.MixWrapped(reverbSend, note[0], at, e.Gain * e.Reverb * 0.5);
+                Buf.MixWrapped(reverbSend, note[1], at, e.Gain * e.Reverb * 0.5);
+            }
+            return;
         }
+        double angle = (Math.Clamp(e.Pan, -1, 1) + 1) * Math.PI / 4;
+        Buf.MixWrapped(left, note[0], at, e.Gain * Math.Cos(angle) * Math.Sqrt(2));
+        Buf.MixWrapped(right, note[0], at, e.Gain * Math.Sin(angle) * Math.Sqrt(2));
+        if (e.Reverb > 0) Buf.MixWrapped(reverbSend, note[0], at, e.Gain * e.Reverb);
+        if (e.Delay > 0) Buf.MixWrapped(delaySend, note[0], at, e.Gain * e.Delay);
     }
 
     /// <summary>
@@ -57,6 +70,17 @@ internal sealed class LoopMixer
     /// </summary>
     public float[][] Render(double delayBeats, double delayFeedback, double roomSize, double damping, double targetDb)
     {
+        // Render in parallel in batches (bounded memory), sum in the order of scheduling.
+        const int batch = 256;
+        for (int start = 0; start < events.Count; start += batch)
+        {
+            int count = Math.Min(batch, events.Count - start);
+            var rendered = new float[count][][];
+            Parallel.For(0, count, i => rendered[i] = events[start + i].Render());
+            for (int i = 0; i < count; i++) Place(events[start + i], rendered[i]);
+        }
+        events.Clear();
+
         int d = Math.Max(1, FrameOf(delayBeats));
         var lineL = new double[d];
         var lineR = new double[d];

@@ -9,7 +9,7 @@ internal static class MusicRecipes
     public const int Rate = 22050;
 
     /// <summary>Loudness of the music, a few dB under the effects so those stay on top.</summary>
-    public const double TargetDb = -19;
+    public const double TargetDb = -22;
 
     /// <summary>"Sunny": C major, 116 BPM, bouncy bass, plucked arpeggios and a bell lead.</summary>
     public static float[][] Sunny()
@@ -35,8 +35,8 @@ internal static class MusicRecipes
             for (int e = 0; e < 8; e++)
             {
                 double f = Osc.Midi(root + bassPattern[e]);
-                var note = Instruments.Bass(Rate, f, spb * 0.38, e % 2 == 0 ? 1.0 : 0.7);
-                mix.Add(note, b0 + e * 0.5, e % 2 == 0 ? 0.5 : 0.38);
+                double bright = e % 2 == 0 ? 1.0 : 0.7;
+                mix.Add(() => Instruments.Bass(Rate, f, spb * 0.38, bright), b0 + e * 0.5, e % 2 == 0 ? 0.5 : 0.38);
             }
 
             // Plucked arpeggio in sixteenths across two octaves, alternating sides.
@@ -44,46 +44,50 @@ internal static class MusicRecipes
             int[] order = [0, 2, 3, 4, 3, 2, 1, 2, 0, 2, 3, 5, 4, 3, 2, 1];
             for (int s = 0; s < 16; s++)
             {
-                var p = Instruments.Pluck(Rate, Osc.Midi(tones[order[s]]), 0.9, rng, 0.7, 0.55);
+                double f = Osc.Midi(tones[order[s]]);
+                var own = new Rng(rng.NextULong());
                 double accent = s % 4 == 0 ? 1.0 : 0.7;
-                mix.Add(p, b0 + s * 0.25, 0.16 * accent * rng.Range(0.9, 1.05), s % 2 == 0 ? -0.45 : 0.45, 0.25, 0.3);
+                mix.Add(() => Instruments.Pluck(Rate, f, 0.9, own, 0.7, 0.55), b0 + s * 0.25, 0.16 * accent * rng.Range(0.9, 1.05), s % 2 == 0 ? -0.45 : 0.45, 0.25, 0.3);
             }
 
             // Pad: the chord held through the bar, a little wider on each side.
             foreach (int n in chord)
             {
                 double f = Osc.Midi(n + 12);
-                var l = Instruments.Pad(Rate, f, spb * 3.9, 9, 1500, 0.13 * n);
-                var r = Instruments.Pad(Rate, f, spb * 3.9, 12, 1500, 0.29 * n);
-                mix.AddStereo(l, r, b0, 0.05, 0.6);
+                mix.AddStereo(() => Instruments.Pad(Rate, f, spb * 3.9, 9, 1500, 0.13 * n),
+                    () => Instruments.Pad(Rate, f, spb * 3.9, 12, 1500, 0.29 * n), b0, 0.05, 0.6);
             }
 
             // Drums: kick on 1 and 3 (and a push before 3 in odd bars), clap on 2 and 4, hats on eighths.
-            mix.Add(Instruments.Kick(Rate, rng), b0, 0.62);
-            mix.Add(Instruments.Kick(Rate, rng), b0 + 2, 0.62);
-            if (bar % 2 == 1) mix.Add(Instruments.Kick(Rate, rng), b0 + 1.5, 0.4);
-            mix.Add(Instruments.Clap(Rate, rng), b0 + 1, 0.32, 0, 0.3);
-            mix.Add(Instruments.Clap(Rate, rng), b0 + 3, 0.32, 0, 0.3);
+            mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0, 0.62);
+            mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0 + 2, 0.62);
+            if (bar % 2 == 1) mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0 + 1.5, 0.4);
+            mix.Add(Own(rng, r => Instruments.Clap(Rate, r)), b0 + 1, 0.32, 0, 0.3);
+            mix.Add(Own(rng, r => Instruments.Clap(Rate, r)), b0 + 3, 0.32, 0, 0.3);
             for (int e = 0; e < 8; e++)
             {
                 bool open = e == 7 && bar % 4 == 3;
-                var hat = Instruments.Hat(Rate, rng, open ? 0.22 : 0.045);
-                mix.Add(hat, b0 + e * 0.5, (e % 2 == 1 ? 0.22 : 0.13) * rng.Range(0.85, 1.0), 0.3);
+                double decay = open ? 0.22 : 0.045;
+                mix.Add(Own(rng, r => Instruments.Hat(Rate, r, decay)), b0 + e * 0.5, (e % 2 == 1 ? 0.22 : 0.13) * rng.Range(0.85, 1.0), 0.3);
             }
             for (int s = 0; s < 16; s++)
-                mix.Add(Instruments.Shaker(Rate, rng, 0.07), b0 + s * 0.25, s % 2 == 1 ? 0.07 : 0.04, -0.3);
+                mix.Add(Own(rng, r => Instruments.Shaker(Rate, r, 0.07)), b0 + s * 0.25, s % 2 == 1 ? 0.07 : 0.04, -0.3);
             if (bar == chords.Length - 1)
-                for (int s = 12; s < 16; s++) mix.Add(Instruments.Snare(Rate, rng, 0.15), b0 + s * 0.25, 0.12 + 0.04 * (s - 12), 0, 0.3);
+                for (int s = 12; s < 16; s++) mix.Add(Own(rng, r => Instruments.Snare(Rate, r, 0.15)), b0 + s * 0.25, 0.12 + 0.04 * (s - 12), 0, 0.3);
         }
 
         // Bell lead: electric-piano-like FM with a touch of delay.
         foreach (var n in Notation.Melody(melody))
         {
             double hold = n.Beats * spb;
-            var body = Instruments.Fm(Rate, Osc.Midi(n.Midi - 12), hold + 0.7, 1.0, 1.6, 0.25, 0.004, 0.9 + hold, hold, 0.2, 0.003);
-            var shine = Instruments.Fm(Rate, Osc.Midi(n.Midi - 12), 0.6, 3.5, 1.0, 0.05, 0.002, 0.35);
-            for (int i = 0; i < shine.Length && i < body.Length; i++) body[i] += 0.25f * shine[i];
-            mix.Add(body, n.Beat, 0.3, 0.1, 0.35, 0.25);
+            double f = Osc.Midi(n.Midi);
+            mix.Add(() =>
+            {
+                var body = Instruments.Fm(Rate, f, hold + 0.7, 1.0, 1.6, 0.25, 0.004, 0.9 + hold, hold, 0.2, 0.003);
+                var shine = Instruments.Fm(Rate, f, 0.6, 3.5, 1.0, 0.05, 0.002, 0.35);
+                for (int i = 0; i < shine.Length && i < body.Length; i++) body[i] += 0.25f * shine[i];
+                return body;
+            }, n.Beat, 0.3, 0.1, 0.35, 0.25);
         }
 
         var outp = mix.Render(0.75, 0.35, 0.7, 0.4, TargetDb);
@@ -113,51 +117,66 @@ internal static class MusicRecipes
             (double at, int interval, double gain)[] bass = [(0, 0, 0.6), (1.5, 0, 0.45), (2.5, 7, 0.5), (3.5, 12, 0.35)];
             foreach (var (at, interval, gain) in bass)
             {
-                var p = Instruments.Pluck(Rate, Osc.Midi(root + interval), 1.4, rng, 1.2, 0.25, 0.4);
-                var sub = Instruments.Fm(Rate, Osc.Midi(root + interval), 0.9, 1.0, 0.3, 0.1, 0.005, 0.6);
-                for (int i = 0; i < p.Length && i < sub.Length; i++) p[i] = 0.7f * p[i] + 0.6f * sub[i];
-                mix.Add(p, b0 + at, gain * 0.9);
+                double f = Osc.Midi(root + interval);
+                var own = new Rng(rng.NextULong());
+                mix.Add(() =>
+                {
+                    var p = Instruments.Pluck(Rate, f, 1.4, own, 1.2, 0.25, 0.4);
+                    var sub = Instruments.Fm(Rate, f, 0.9, 1.0, 0.3, 0.1, 0.005, 0.6);
+                    for (int i = 0; i < p.Length && i < sub.Length; i++) p[i] = 0.7f * p[i] + 0.6f * sub[i];
+                    return p;
+                }, b0 + at, gain * 0.9);
             }
 
             // Marimba: eighths up and down the chord, two octaves.
-            int[] tones = [chord[0] + 12, chord[1] + 12, chord[2] + 12, chord[0] + 24, chord[1] + 24];
+            int[] tones = [chord[0], chord[1], chord[2], chord[0] + 12, chord[1] + 12];
             int[] order = [0, 1, 2, 3, 4, 3, 2, 1];
             for (int e = 0; e < 8; e++)
             {
-                var m = Instruments.Fm(Rate, Osc.Midi(tones[order[e]]), 0.6, 4.0, 2.2, 0.012, 0.001, 0.35);
-                var wood = Instruments.Fm(Rate, Osc.Midi(tones[order[e]]), 0.6, 1.0, 0.4, 0.05, 0.001, 0.45);
-                for (int i = 0; i < m.Length; i++) m[i] = 0.35f * m[i] + 0.75f * wood[i];
-                mix.Add(m, b0 + e * 0.5, 0.2 * (e % 2 == 0 ? 1 : 0.8) * rng.Range(0.9, 1.05), e % 2 == 0 ? -0.35 : 0.35, 0.35, 0.2);
+                double f = Osc.Midi(tones[order[e]]);
+                mix.Add(() =>
+                {
+                    var m = Instruments.Fm(Rate, f, 0.6, 4.0, 2.2, 0.012, 0.001, 0.35);
+                    var wood = Instruments.Fm(Rate, f, 0.6, 1.0, 0.4, 0.05, 0.001, 0.45);
+                    for (int i = 0; i < m.Length; i++) m[i] = 0.35f * m[i] + 0.75f * wood[i];
+                    return m;
+                }, b0 + e * 0.5, 0.2 * (e % 2 == 0 ? 1 : 0.8) * rng.Range(0.9, 1.05), e % 2 == 0 ? -0.35 : 0.35, 0.35, 0.2);
             }
 
             foreach (int n in chord)
             {
                 double f = Osc.Midi(n);
-                var l = Instruments.Pad(Rate, f, spb * 3.95, 8, 1100, 0.17 * n);
-                var r = Instruments.Pad(Rate, f, spb * 3.95, 11, 1100, 0.41 * n);
-                mix.AddStereo(l, r, b0, 0.085, 0.7);
+                mix.AddStereo(() => Instruments.Pad(Rate, f, spb * 3.95, 8, 1100, 0.17 * n),
+                    () => Instruments.Pad(Rate, f, spb * 3.95, 11, 1100, 0.41 * n), b0, 0.085, 0.7);
             }
 
             // Light percussion: soft kick, wood blocks on 2 and 4, a swung shaker.
-            mix.Add(Instruments.Kick(Rate, rng, 0.4, 120, 50), b0, 0.5);
-            mix.Add(Instruments.Kick(Rate, rng, 0.4, 120, 50), b0 + 2.5, 0.38);
-            mix.Add(Instruments.Wood(Rate, 820), b0 + 1, 0.22, 0.25, 0.3);
-            mix.Add(Instruments.Wood(Rate, 820), b0 + 3, 0.22, 0.25, 0.3);
-            if (bar % 2 == 1) mix.Add(Instruments.Wood(Rate, 1100), b0 + 3.75, 0.12, -0.25, 0.3);
+            mix.Add(Own(rng, r => Instruments.Kick(Rate, r, 0.4, 120, 50)), b0, 0.5);
+            mix.Add(Own(rng, r => Instruments.Kick(Rate, r, 0.4, 120, 50)), b0 + 2.5, 0.38);
+            mix.Add(() => Instruments.Wood(Rate, 820), b0 + 1, 0.22, 0.25, 0.3);
+            mix.Add(() => Instruments.Wood(Rate, 820), b0 + 3, 0.22, 0.25, 0.3);
+            if (bar % 2 == 1) mix.Add(() => Instruments.Wood(Rate, 1100), b0 + 3.75, 0.12, -0.25, 0.3);
             for (int e = 0; e < 8; e++)
             {
                 double swing = e % 2 == 1 ? 0.08 : 0;
-                mix.Add(Instruments.Shaker(Rate, rng, 0.1), b0 + e * 0.5 + swing, e % 2 == 1 ? 0.1 : 0.06, -0.4, 0.2);
+                mix.Add(Own(rng, r => Instruments.Shaker(Rate, r, 0.1)), b0 + e * 0.5 + swing, e % 2 == 1 ? 0.1 : 0.06, -0.4, 0.2);
             }
         }
 
         foreach (var n in Notation.Melody(melody))
         {
-            var f = Instruments.Flute(Rate, Osc.Midi(n.Midi), n.Beats * spb * 0.95, rng);
-            mix.Add(f, n.Beat, 0.26, 0.15, 0.45, 0.2);
+            var own = new Rng(rng.NextULong());
+            mix.Add(() => Instruments.Flute(Rate, Osc.Midi(n.Midi), n.Beats * spb * 0.95, own), n.Beat, 0.26, 0.15, 0.45, 0.2);
         }
 
         var outp = mix.Render(0.75, 0.3, 0.8, 0.45, TargetDb);
         return LoopTools.RotateToQuietStart(outp, Rate / 50);
+    }
+
+    /// <summary>A render with its own generator, seeded from the song's so the order of rendering does not matter.</summary>
+    private static Func<float[]> Own(Rng song, Func<Rng, float[]> render)
+    {
+        var own = new Rng(song.NextULong());
+        return () => render(own);
     }
 }

@@ -63,7 +63,7 @@ public sealed class SoundBakerTests(BakedSounds baked) : IClassFixture<BakedSoun
     public void Loops_meet_themselves_at_the_seam(string name)
     {
         var wav = WavFile.Read(baked.PathOf(name));
-        int edge = (int)(0.3 * wav.SampleRate);
+        int edge = wav.SampleRate; // a second each side: the level a listener hears either side of the seam
         for (int c = 0; c < wav.Channels; c++)
         {
             var x = wav.Channel(c);
