@@ -527,7 +527,7 @@ internal static class EffectRecipes
         for (int k = 0; k < count; k++)
         {
             double at = rng.NextDouble() * seconds;
-            var c = MarbleClick(rng.Range(1700, 3200), rng.Range(0.1, 0.35), 0.5);
+            var c = MarbleClick(rng.Range(1300, 2600), rng.Range(0.06, 0.22), 0.5);
             Buf.MixWrapped(contacts, c, (int)(at * Rate));
         }
         var x = new float[n];

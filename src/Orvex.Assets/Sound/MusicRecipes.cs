@@ -36,7 +36,7 @@ internal static class MusicRecipes
             {
                 double f = Osc.Midi(root + bassPattern[e]);
                 double bright = e % 2 == 0 ? 1.0 : 0.7;
-                mix.Add(() => Instruments.Bass(Rate, f, spb * 0.38, bright), b0 + e * 0.5, e % 2 == 0 ? 0.5 : 0.38);
+                mix.Add(() => Instruments.Bass(Rate, f, spb * 0.38, bright), b0 + e * 0.5, e % 2 == 0 ? 0.68 : 0.5);
             }
 
             // Plucked arpeggio in sixteenths across two octaves, alternating sides.
@@ -55,12 +55,12 @@ internal static class MusicRecipes
             {
                 double f = Osc.Midi(n + 12);
                 mix.AddStereo(() => Instruments.Pad(Rate, f, spb * 3.9, 9, 1500, 0.13 * n),
-                    () => Instruments.Pad(Rate, f, spb * 3.9, 12, 1500, 0.29 * n), b0, 0.05, 0.6);
+                    () => Instruments.Pad(Rate, f, spb * 3.9, 12, 1500, 0.29 * n), b0, 0.04, 0.6);
             }
 
             // Drums: kick on 1 and 3 (and a push before 3 in odd bars), clap on 2 and 4, hats on eighths.
-            mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0, 0.62);
-            mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0 + 2, 0.62);
+            mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0, 0.72);
+            mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0 + 2, 0.72);
             if (bar % 2 == 1) mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0 + 1.5, 0.4);
             mix.Add(Own(rng, r => Instruments.Clap(Rate, r)), b0 + 1, 0.32, 0, 0.3);
             mix.Add(Own(rng, r => Instruments.Clap(Rate, r)), b0 + 3, 0.32, 0, 0.3);
@@ -68,7 +68,7 @@ internal static class MusicRecipes
             {
                 bool open = e == 7 && bar % 4 == 3;
                 double decay = open ? 0.22 : 0.045;
-                mix.Add(Own(rng, r => Instruments.Hat(Rate, r, decay)), b0 + e * 0.5, (e % 2 == 1 ? 0.22 : 0.13) * rng.Range(0.85, 1.0), 0.3);
+                mix.Add(Own(rng, r => Instruments.Hat(Rate, r, decay)), b0 + e * 0.5, (e % 2 == 1 ? 0.27 : 0.16) * rng.Range(0.85, 1.0), 0.3);
             }
             for (int s = 0; s < 16; s++)
                 mix.Add(Own(rng, r => Instruments.Shaker(Rate, r, 0.07)), b0 + s * 0.25, s % 2 == 1 ? 0.07 : 0.04, -0.3);
@@ -125,7 +125,7 @@ internal static class MusicRecipes
                     var sub = Instruments.Fm(Rate, f, 0.9, 1.0, 0.3, 0.1, 0.005, 0.6);
                     for (int i = 0; i < p.Length && i < sub.Length; i++) p[i] = 0.7f * p[i] + 0.6f * sub[i];
                     return p;
-                }, b0 + at, gain * 0.9);
+                }, b0 + at, gain * 1.2);
             }
 
             // Marimba: eighths up and down the chord, two octaves.
@@ -147,19 +147,19 @@ internal static class MusicRecipes
             {
                 double f = Osc.Midi(n);
                 mix.AddStereo(() => Instruments.Pad(Rate, f, spb * 3.95, 8, 1100, 0.17 * n),
-                    () => Instruments.Pad(Rate, f, spb * 3.95, 11, 1100, 0.41 * n), b0, 0.085, 0.7);
+                    () => Instruments.Pad(Rate, f, spb * 3.95, 11, 1100, 0.41 * n), b0, 0.07, 0.7);
             }
 
             // Light percussion: soft kick, wood blocks on 2 and 4, a swung shaker.
             mix.Add(Own(rng, r => Instruments.Kick(Rate, r, 0.4, 120, 50)), b0, 0.5);
             mix.Add(Own(rng, r => Instruments.Kick(Rate, r, 0.4, 120, 50)), b0 + 2.5, 0.38);
-            mix.Add(() => Instruments.Wood(Rate, 820), b0 + 1, 0.22, 0.25, 0.3);
-            mix.Add(() => Instruments.Wood(Rate, 820), b0 + 3, 0.22, 0.25, 0.3);
+            mix.Add(() => Instruments.Wood(Rate, 820), b0 + 1, 0.26, 0.25, 0.3);
+            mix.Add(() => Instruments.Wood(Rate, 820), b0 + 3, 0.26, 0.25, 0.3);
             if (bar % 2 == 1) mix.Add(() => Instruments.Wood(Rate, 1100), b0 + 3.75, 0.12, -0.25, 0.3);
             for (int e = 0; e < 8; e++)
             {
                 double swing = e % 2 == 1 ? 0.08 : 0;
-                mix.Add(Own(rng, r => Instruments.Shaker(Rate, r, 0.1)), b0 + e * 0.5 + swing, e % 2 == 1 ? 0.1 : 0.06, -0.4, 0.2);
+                mix.Add(Own(rng, r => Instruments.Shaker(Rate, r, 0.1)), b0 + e * 0.5 + swing, e % 2 == 1 ? 0.16 : 0.1, -0.4, 0.2);
             }
         }
 
