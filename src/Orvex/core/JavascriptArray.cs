@@ -227,6 +227,26 @@ public class JavascriptArray<T> : IEnumerable<T>
         return -1;
     }
 
+    /// <summary>An element at a uniformly random index; the default value when the list is empty.</summary>
+    public T getRandomItem()
+    {
+        int n = array.Length;
+        return n == 0 ? default! : array[Orvex.Engine.Random.Range(0, n)];
+    }
+
+    /// <summary>Fisher–Yates in place on the current array (the length does not change).</summary>
+    public void shuffle()
+    {
+        T[] a = array;
+        for (int i = a.Length - 1; i >= 1; i--)
+        {
+            int j = Orvex.Engine.Random.Range(0, i + 1);
+            (a[i], a[j]) = (a[j], a[i]);
+        }
+    }
+
+    public void Log() => Debug.Log(Join());
+
     /// <summary>The elements' text forms joined by "," (absent references print as nothing).</summary>
     public string Join()
     {

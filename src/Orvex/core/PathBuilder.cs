@@ -15,6 +15,7 @@ public static class PathBuilder
         }
         if (resolution < 1)
         {
+            Debug.LogWarning("PathBuilder: resolution " + resolution + " is below 1, using 1");
             resolution = 1;
         }
 

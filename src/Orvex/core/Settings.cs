@@ -1,3 +1,4 @@
+using brivo.uiframework;
 using BrivoGames.Config;
 
 /// <summary>
@@ -154,6 +155,8 @@ public static class Settings
     public static float LAYER_BAll_IN_CHAIN_POWERUP = 0f;
     public static float LAYER_TEXT_EFFECT = 40f;
 
+    private const string SoundKey = "Sound";
+
     /// <summary>
     /// Chain speed of a level in units per second. Levels outside the table (above 90, which
     /// includes the replayed levels, and 0 or below, which the debug panel can reach) use entry 0.
@@ -177,4 +180,62 @@ public static class Settings
     public static bool isDebug => ConfigManager<OrvexConfig>.Instance.GetConfig().debugOn;
 
     public static bool isShake => ConfigManager<OrvexConfig>.Instance.GetConfig().isShake;
+
+    public static bool IsMute
+    {
+        get => PlayerPrefs.GetInt(SoundKey, 1) == 0;
+        set
+        {
+            PlayerPrefs.SetInt(SoundKey, value ? 0 : 1);
+            EventManager.soundChangeFEvent.BroadCastEvent();
+        }
+    }
+
+    public static float GetRightBound()
+    {
+        if (rightBound == 0f)
+        {
+            rightBound = ScreenToWorld(Screen.Width, 0).X;
+        }
+        return rightBound;
+    }
+
+    public static float GetLeftBound()
+    {
+        if (leftBound == 0f)
+        {
+            leftBound = -ScreenToWorld(Screen.Width, 0).X;
+        }
+        return leftBound;
+    }
+
+    public static float GetUpBound()
+    {
+        if (upBound == 0f)
+        {
+            upBound = ScreenToWorld(0, Screen.Height).Y;
+        }
+        return upBound;
+    }
+
+    public static float GetDownBound()
+    {
+        if (downBound == 0f)
+        {
+            downBound = -ScreenToWorld(0, Screen.Height).Y;
+        }
+        return downBound;
+    }
+
+    // Without a camera the bound stays 0 and is computed again on the next request.
+    private static Vector3 ScreenToWorld(float x, float y)
+    {
+        Camera? cam = Camera.Main;
+        if (cam == null)
+        {
+            Debug.LogWarning("Settings: no main camera for the screen bounds");
+            return Vector3.Zero;
+        }
+        return cam.ScreenToWorldPoint(new Vector3(x, y, 0f));
+    }
 }

@@ -1,0 +1,7 @@
+namespace brivo.uiframework;
+
+public enum EventType
+{
+    cannonBallCreate = 0,
+    FrameUpdate = 1,
+}

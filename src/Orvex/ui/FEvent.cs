@@ -1,0 +1,6 @@
+namespace brivo.uiframework;
+
+public class FEvent : FEventRegister
+{
+    public void BroadCastEvent() => _BroadCastEvent();
+}

@@ -1,0 +1,75 @@
+using brivo.uiframework;
+using Orvex.Engine;
+
+public sealed class SettingsEngineTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public SettingsEngineTests() => ResetBounds();
+
+    public void Dispose()
+    {
+        ResetBounds();
+        host.Dispose();
+    }
+
+    private static void ResetBounds() =>
+        Settings.leftBound = Settings.rightBound = Settings.upBound = Settings.downBound = 0f;
+
+    private static Camera MainCamera(float size, float x = 0f, float y = 0f)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = new Vector3(x, y, -10f);
+        Camera cam = go.AddComponent<Camera>();
+        cam.OrthographicSize = size;
+        return cam;
+    }
+
+    [Fact]
+    public void Mute_switch_is_stored_and_announced()
+    {
+        int announced = 0;
+        void Count() => announced++;
+        EventManager.soundChangeFEvent.AddEventHandler(Count);
+        try
+        {
+            Assert.False(Settings.IsMute);
+
+            Settings.IsMute = true;
+            Assert.True(Settings.IsMute);
+            Assert.Equal(0, PlayerPrefs.GetInt("Sound", 1));
+            Assert.Equal(1, announced);
+
+            Settings.IsMute = false;
+            Assert.False(Settings.IsMute);
+            Assert.Equal(1, PlayerPrefs.GetInt("Sound", 0));
+            Assert.Equal(2, announced);
+        }
+        finally
+        {
+            EventManager.soundChangeFEvent.RemoveEventHandler(Count);
+        }
+    }
+
+    [Fact]
+    public void Screen_bounds_come_from_the_main_camera_and_are_kept()
+    {
+        Camera cam = MainCamera(5f);
+        float halfWidth = 5f * 640f / 960f;
+        Assert.Equal(halfWidth, Settings.GetRightBound(), 3);
+        Assert.Equal(-halfWidth, Settings.GetLeftBound(), 3);
+        Assert.Equal(5f, Settings.GetUpBound(), 3);
+        Assert.Equal(-5f, Settings.GetDownBound(), 3);
+
+        cam.OrthographicSize = 8f;
+        Assert.Equal(5f, Settings.GetUpBound(), 3);
+    }
+
+    [Fact]
+    public void Without_a_camera_the_bounds_wait_for_one()
+    {
+        Assert.Equal(0f, Settings.GetUpBound());
+        MainCamera(6f);
+        Assert.Equal(6f, Settings.GetUpBound(), 3);
+    }
+}
