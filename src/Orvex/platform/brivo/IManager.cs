@@ -1,0 +1,6 @@
+namespace brivo;
+
+public interface IManager
+{
+    void Init();
+}

@@ -1,0 +1,8 @@
+namespace brivo;
+
+public class Manager<T> : Singleton<T>, IManager where T : class, new()
+{
+    public virtual void Init()
+    {
+    }
+}
