@@ -13,6 +13,7 @@ internal sealed class ResourceStore
     private readonly Dictionary<string, GameObject> templateAssets = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, Type), object> cache = new();
     private readonly Dictionary<string, Sheet?> sheets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<string, Sprite>> folderFrames = new(StringComparer.Ordinal);
 
     private sealed class Sheet(Sprite[] frames)
     {
@@ -52,6 +53,7 @@ internal sealed class ResourceStore
     {
         cache.Clear();
         sheets.Clear();
+        folderFrames.Clear();
     }
 
     /// <summary>A clean relative path, or null (with a warning) for one that could leave the roots.</summary>
@@ -166,11 +168,34 @@ internal sealed class ResourceStore
         if (sheet != null) return sheet.Frames.Length > 0 ? sheet.Frames[0] : null;
         var tex = Load<Texture2D>(key);
         if (tex != null) return Sprite.Create(tex, new Rect(0, 0, tex.Width, tex.Height), new Vector2(0.5f, 0.5f), 100f, LastSegment(key));
-        // A frame inside the sheet of the parent path: "Anim/Other/combo0000" in sheet "Anim/Other".
+        // A frame by name: in the sheet named like the parent path ("Anim/Other" for "Anim/Other/combo0000"),
+        // or in any sheet inside the parent folder ("Anim/Ball/balls" holding "Anim/Ball/ball10023").
         int slash = key.LastIndexOf('/');
-        if (slash > 0 && LoadSheet(key[..slash]) is { } parent && parent.ByName.TryGetValue(key[(slash + 1)..], out var frame))
-            return frame;
-        return null;
+        if (slash <= 0) return null;
+        string folder = key[..slash], frameName = key[(slash + 1)..];
+        if (LoadSheet(folder) is { } parent && parent.ByName.TryGetValue(frameName, out var frame)) return frame;
+        return FolderFrames(folder).TryGetValue(frameName, out frame) ? frame : null;
+    }
+
+    private Dictionary<string, Sprite> FolderFrames(string folder)
+    {
+        if (folderFrames.TryGetValue(folder, out var known)) return known;
+        var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var sheetNames = new SortedSet<string>(StringComparer.Ordinal);
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            string dir = Path.Combine(roots[i], folder);
+            if (!Directory.Exists(dir)) continue;
+            foreach (var f in Directory.EnumerateFiles(dir, "*.sheet.json"))
+                sheetNames.Add(Path.GetFileName(f)[..^".sheet.json".Length]);
+        }
+        foreach (var name in sheetNames)
+        {
+            if (LoadSheet(folder + "/" + name) is not { } sheet) continue;
+            foreach (var (frameName, sprite) in sheet.ByName) byName.TryAdd(frameName, sprite);
+        }
+        folderFrames[folder] = byName;
+        return byName;
     }
 
     private Sprite[] LoadAllSprites(string key)
@@ -219,6 +244,7 @@ internal sealed class ResourceStore
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var root = doc.RootElement;
             float ppu = root.TryGetProperty("ppu", out var p) && p.TryGetSingle(out float pv) && pv > 0 ? pv : 100f;
+            if (root.TryGetProperty("wrap", out var wrap) && wrap.ValueKind == JsonValueKind.True) tex.WrapMode = TextureWrapMode.Repeat;
             var frames = new List<Sprite>();
             int index = 0;
             foreach (var f in root.GetProperty("frames").EnumerateArray())

@@ -1,78 +1,230 @@
-using Orvex.Engine;
-
-namespace Orvex.Engine.Tests.Core;
+namespace Orvex.Engine.Tests;
 
 public class LifecycleTests
 {
-    private sealed class Recorder : Behaviour
+    // Hooks write here; one list per test thread so parallel test classes do not mix.
+    [ThreadStatic] private static List<string>? log;
+    private static List<string> Log => log ??= new();
+
+    private class Hooks : Behaviour
     {
-        public static readonly List<string> Log = new();
-        public string Tag2 = "";
-        protected override void Awake() => Log.Add(Tag2 + ":Awake");
-        protected override void OnEnable() => Log.Add(Tag2 + ":OnEnable");
-        protected override void Start() => Log.Add(Tag2 + ":Start");
-        protected override void Update() => Log.Add(Tag2 + ":Update");
-        protected override void LateUpdate() => Log.Add(Tag2 + ":LateUpdate");
-        protected override void OnDisable() => Log.Add(Tag2 + ":OnDisable");
-        protected override void OnDestroy() => Log.Add(Tag2 + ":OnDestroy");
+        protected override void Awake() => Log.Add(Name + ":Awake");
+        protected override void OnEnable() => Log.Add(Name + ":OnEnable");
+        protected override void Start() => Log.Add(Name + ":Start");
+        protected override void Update() => Log.Add(Name + ":Update");
+        protected override void LateUpdate() => Log.Add(Name + ":LateUpdate");
+        protected override void OnDisable() => Log.Add(Name + ":OnDisable");
+        protected override void OnDestroy() => Log.Add(Name + ":OnDestroy");
     }
 
-    private sealed class Named : Behaviour
+    private sealed class Spawner : Hooks
     {
-        public List<string> Log = null!;
-        public string Id = "";
-        protected override void Awake() => Log.Add(Id + ":Awake");
-        protected override void Start() => Log.Add(Id + ":Start");
-        protected override void Update() => Log.Add(Id + ":Update");
-        protected override void OnDestroy() => Log.Add(Id + ":OnDestroy");
+        public GameObject? Target;
+        public bool SpawnOnce;
+
+        protected override void Update()
+        {
+            base.Update();
+            if (SpawnOnce)
+            {
+                SpawnOnce = false;
+                new GameObject("child").AddComponent<Hooks>();
+            }
+            if (Target != null)
+            {
+                GameObject.Destroy(Target);
+                Log.Add("destroy asked");
+                Assert.False(Target.IsDestroyed);
+                Target = null;
+            }
+        }
     }
 
     [Fact]
-    public void Hooks_run_awake_then_start_then_update_and_destruction_waits_for_frame_end()
+    public void Creation_hook_precedes_first_frame_hook_precedes_update_and_destruction_ends_the_frame()
     {
         using var host = new HeadlessHost();
-        var log = new List<string>();
-        var go = new GameObject("a");
-        // Awake runs inside AddComponent, before the fields below are set; use a template build to order it.
-        GameObject Build()
-        {
-            var g = new GameObject("t");
-            var n = g.AddComponent<Named>();
-            n.Log = log;
-            n.Id = "t";
-            return g;
-        }
-        Templates.Register("T", Build);
-        var made = Templates.Instantiate("T")!;
-        Assert.Equal(new[] { "t:Awake" }, log);
+        Log.Clear();
+        var a = new GameObject("a");
+        a.AddComponent<Hooks>();
+        Assert.Equal(new[] { "a:Awake", "a:OnEnable" }, Log);
 
         host.Step();
-        Assert.Equal(new[] { "t:Awake", "t:Start", "t:Update" }, log);
+        Assert.Equal(new[] { "a:Awake", "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate" }, Log);
 
-        var destroyer = go.AddComponent<DestroyInUpdate>();
-        destroyer.Target = made;
-        destroyer.Log = log;
-        log.Clear();
+        var killer = new GameObject("k").AddComponent<Spawner>();
         host.Step();
-        // The target still updates in the frame its destruction was asked for (it was created first).
-        Assert.Equal(new[] { "t:Update", "destroy requested", "t:OnDestroy" }, log);
-        Assert.True(made.IsDestroyed);
-        log.Clear();
+        Log.Clear();
+        killer.Target = a;
         host.Step();
-        Assert.Empty(log);
+        // a (created first) updates before the killer; its destruction waits for the end of the frame,
+        // after every late update.
+        Assert.Equal(new[] { "a:Update", "k:Update", "destroy asked", "a:LateUpdate", "k:LateUpdate", "a:OnDisable", "a:OnDestroy" }, Log);
+        Assert.True(a.IsDestroyed);
+        Assert.DoesNotContain(a, SceneManager.ActiveScene.GetRootGameObjects());
     }
 
-    private sealed class DestroyInUpdate : Behaviour
+    [Fact]
+    public void Objects_created_during_update_start_and_update_from_the_next_frame()
     {
-        public GameObject? Target;
-        public List<string> Log = null!;
-        protected override void Update()
+        using var host = new HeadlessHost();
+        var spawner = new GameObject("s").AddComponent<Spawner>();
+        host.Step();
+        spawner.SpawnOnce = true;
+        Log.Clear();
+        host.Step();
+        Assert.Equal(new[] { "s:Update", "child:Awake", "child:OnEnable", "s:LateUpdate" }, Log);
+        Log.Clear();
+        host.Step();
+        Assert.Equal(new[] { "child:Start", "s:Update", "child:Update", "s:LateUpdate", "child:LateUpdate" }, Log);
+    }
+
+    [Fact]
+    public void Inactive_objects_wait_for_activation_and_disabled_ones_do_not_update()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var child = new GameObject("c", parent.Transform);
+        child.AddComponent<Hooks>();
+        host.Step();
+        Assert.DoesNotContain(Log, l => l.StartsWith("c:"));
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c:Awake", "c:OnEnable" }, Log.Where(l => l.StartsWith("c:")));
+        host.Step();
+        var hooks = child.GetComponent<Hooks>()!;
+        Log.Clear();
+        hooks.Enabled = false;
+        host.Step();
+        Assert.Equal(new[] { "c:OnDisable" }, Log.Where(l => l.StartsWith("c:")));
+        hooks.Enabled = true;
+        host.Step();
+        Assert.Contains("c:Update", Log);
+        Assert.DoesNotContain("c:Start", Log); // Start ran before the disable and does not run again
+    }
+
+    [Fact]
+    public void A_template_tree_is_awake_only_once_it_is_complete()
+    {
+        using var host = new HeadlessHost();
+        string? seen = null;
+        Templates.Register("Prefabs/Pair", () =>
         {
-            if (Target == null) return;
-            GameObject.Destroy(Target);
-            Log.Add("destroy requested");
-            Assert.False(Target.IsDestroyed);
-            Target = null;
-        }
+            var root = new GameObject("root");
+            root.AddComponent<Probe>().Check = () => seen = root.Transform.Find("part")?.Name;
+            new GameObject("part", root.Transform);
+            return root;
+        });
+        Templates.Instantiate("Prefabs/Pair");
+        Assert.Equal("part", seen);
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public Action? Check;
+        protected override void Awake() => Check?.Invoke();
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public GameObject? Other;
+        public Holder? Peer;
+        public List<int> Numbers = new();
+        public string Label = "";
+    }
+
+    [Fact]
+    public void Copying_a_live_object_redirects_references_inside_the_tree()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root");
+        var part = new GameObject("part", root.Transform);
+        part.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var h = root.AddComponent<Holder>();
+        h.Other = part;
+        h.Peer = h;
+        h.Numbers.Add(5);
+        h.Label = "x";
+        var outside = new GameObject("outside");
+        part.AddComponent<Holder>().Other = outside;
+
+        var copy = GameObject.Instantiate(root);
+        var hc = copy.GetComponent<Holder>()!;
+        Assert.NotSame(part, hc.Other);
+        Assert.Same(copy.Transform.GetChild(0).GameObject, hc.Other);
+        Assert.Same(hc, hc.Peer);
+        Assert.Equal(new[] { 5 }, hc.Numbers);
+        Assert.NotSame(h.Numbers, hc.Numbers);
+        Assert.Equal("x", hc.Label);
+        Assert.Same(outside, hc.Other!.GetComponent<Holder>()!.Other);
+        Assert.Equal(new Vector3(1, 2, 3), hc.Other.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Scene_load_replaces_roots_at_frame_end_and_keeps_marked_objects()
+    {
+        using var host = new HeadlessHost();
+        int built = 0;
+        SceneManager.RegisterScene("Game", s => { built++; new GameObject("fresh"); });
+        var kept = new GameObject("kept");
+        GameObject.DontDestroyOnLoad(kept);
+        var dropped = new GameObject("dropped");
+        Scene? loaded = null;
+        SceneManager.SceneLoaded += s => loaded = s;
+
+        SceneManager.LoadScene("Game");
+        Assert.False(dropped.IsDestroyed);
+        host.Step();
+        Assert.True(dropped.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.Equal(1, built);
+        Assert.Equal("Game", SceneManager.ActiveScene.Name);
+        Assert.Same(SceneManager.ActiveScene, loaded);
+        Assert.NotNull(GameObject.Find("fresh"));
+        Assert.NotNull(GameObject.Find("kept"));
+
+        SceneManager.LoadScene("Nowhere");
+        host.Step();
+        Assert.Equal("Game", SceneManager.ActiveScene.Name);
+        Assert.Single(host.Errors);
+    }
+
+    [Fact]
+    public void Delayed_and_component_destruction()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var go = new GameObject("g");
+        var hooks = go.AddComponent<Hooks>();
+        GameObject.Destroy(go, 0.25f);
+        host.Step(2);
+        Assert.False(go.IsDestroyed);
+        host.Step(1);
+        Assert.True(go.IsDestroyed);
+
+        var other = new GameObject("o");
+        var part = other.AddComponent<Hooks>();
+        GameObject.Destroy(part);
+        host.Step();
+        Assert.Null(other.GetComponent<Hooks>());
+        Assert.False(other.IsDestroyed);
+        Assert.True(part.IsDestroyed && hooks.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_throwing_update_is_logged_and_the_others_still_run()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("bad").AddComponent<Thrower>();
+        new GameObject("good").AddComponent<Hooks>();
+        Log.Clear();
+        host.Step();
+        Assert.Contains("good:Update", Log);
+        Assert.Contains(host.Errors, e => e.Contains("update failed"));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("update failed");
     }
 }

@@ -1,0 +1,85 @@
+namespace Orvex.Engine.Tests;
+
+public class CameraTests
+{
+    [Theory]
+    [InlineData(640, 960, 4.8f, 0f, 0f, 0f)]
+    [InlineData(640, 960, 4.8f, 3f, -2f, 0f)]
+    [InlineData(1080, 720, 10f, -7.5f, 1.25f, 0f)]
+    [InlineData(640, 960, 5f, 1f, 2f, 30f)]
+    public void Screen_and_world_round_trip(int width, int height, float size, float camX, float camY, float camRot)
+    {
+        using var host = new HeadlessHost(width: width, height: height);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = size;
+        cam.Transform.Position = new Vector3(camX, camY, -10);
+        cam.Transform.EulerZ = camRot;
+
+        foreach (var screen in new[] { new Vector3(0, 0, 10), new Vector3(width, height, 10), new Vector3(123.5f, 456.25f, 10) })
+        {
+            var world = cam.ScreenToWorldPoint(screen);
+            var back = cam.WorldToScreenPoint(world);
+            Assert.True(Vector3.Distance(screen, back) < 1e-2f, $"{screen} → {world} → {back}");
+        }
+    }
+
+    [Fact]
+    public void Screen_centre_is_the_camera_and_the_top_edge_is_half_the_size_above()
+    {
+        using var host = new HeadlessHost(width: 640, height: 960);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 4.8f;
+        cam.Transform.Position = new Vector3(1, 2, -10);
+        Assert.Equal(new Vector3(1, 2, -10), cam.ScreenToWorldPoint(new Vector3(320, 480, 0)));
+        var top = cam.ScreenToWorldPoint(new Vector3(320, 960, 10));
+        Assert.Equal(2 + 4.8f, top.Y, 4);
+        Assert.Equal(0f, top.Z, 4); // camera z + distance
+        var right = cam.ScreenToWorldPoint(new Vector3(640, 480, 0));
+        Assert.Equal(1 + 4.8f * 640 / 960, right.X, 4);
+
+        var m = cam.GetWorldToScreenMatrix(640, 960);
+        var p = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(right.X, right.Y), m);
+        Assert.Equal(640f, p.X, 2);
+        Assert.Equal(480f, p.Y, 2);
+    }
+
+    [Fact]
+    public void Main_prefers_the_camera_tagged_main()
+    {
+        using var host = new HeadlessHost();
+        var other = new GameObject("other").AddComponent<Camera>();
+        var main = new GameObject("main") { Tag = "MainCamera" }.AddComponent<Camera>();
+        Assert.Same(main, Camera.Main);
+        main.Enabled = false;
+        Assert.Same(other, Camera.Main);
+    }
+
+    [Fact]
+    public void Render_into_a_target_is_readable_at_once_even_when_the_camera_is_hidden()
+    {
+        using var host = new HeadlessHost(width: 40, height: 40);
+        var tex = new Texture2D(2, 2, "red");
+        tex.SetPixels32(Enumerable.Repeat(new Color32(255, 0, 0, 255), 4).ToArray());
+        var sprite = Sprite.Create(tex, new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), pixelsPerUnit: 1);
+        var go = new GameObject("s");
+        go.AddComponent<SpriteRenderer>().Sprite = sprite;
+        go.Transform.Position = new Vector3(-1, 1, 0); // the quad covers x −2..0, y 0..2: the top-left quarter
+
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 2;
+        cam.BackgroundColor = Color.Black;
+        cam.GameObject.SetActive(false);
+        var target = new RenderTexture(40, 40);
+        cam.TargetTexture = target;
+        int before = target.Version;
+        cam.Render();
+        Assert.True(target.Version > before);
+
+        RenderTexture.Active = target;
+        var copy = new Texture2D(40, 40);
+        copy.ReadPixels(new Rect(0, 0, 40, 40), 0, 0);
+        Assert.Equal(new Color32(255, 0, 0, 255), copy.GetPixel32(5, 5));   // top-left (rows stored from the top)
+        Assert.Equal(new Color32(0, 0, 0, 255), copy.GetPixel32(35, 35)); // bottom-right: background
+        Assert.Equal(new Color32(0, 0, 0, 255), copy.GetPixel32(5, 35));
+    }
+}
