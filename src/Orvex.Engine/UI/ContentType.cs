@@ -1,0 +1,8 @@
+namespace Orvex.Engine.UI;
+
+public enum ContentType
+{
+    Standard,
+    /// <summary>Digits, with a minus sign allowed as the first character.</summary>
+    IntegerNumber,
+}

@@ -1,0 +1,189 @@
+namespace Orvex.Engine.UI;
+
+/// <summary>
+/// Routes the mouse (left button) to the UI once per frame, right after input is sampled: enter
+/// and exit as the pointer moves over objects, down, up and click (down and up on the same
+/// control), drag (after the pointer moves <see cref="DragThreshold"/> pixels with the button
+/// held) and the wheel; and the keyboard to the selected input field. An event goes to the first
+/// object, from the hit one up through its parents, that has a live handler for it.
+/// </summary>
+public sealed class EventSystem : IEngineService, IFrameSystem
+{
+    private EngineLoop loop = null!;
+    private readonly PointerEventData data = new();
+    private readonly List<GameObject> hovered = new();
+    private readonly List<GameObject> chain = new();
+    private GameObject? clickCandidate;
+    private GameObject? overObject;
+    private Vector2 lastPosition;
+    private bool hasLastPosition;
+    private GameObject? selected;
+
+    /// <summary>The event system of the current engine loop.</summary>
+    public static EventSystem Current => EngineLoop.Current.GetService<EventSystem>();
+
+    /// <summary>Pixels the pointer must travel with the button held before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 8f;
+
+    public GameObject? CurrentSelectedGameObject => selected is { IsDestroyed: false } s ? s : null;
+
+    public void Attach(EngineLoop engineLoop)
+    {
+        loop = engineLoop;
+        loop.AddSystem(FrameStage.AfterInput, this, -100);
+        loop.GetService<UISystem>();
+    }
+
+    /// <summary>True when the pointer was over a raycast target of the UI when this frame's input was routed.</summary>
+    public bool IsPointerOverGameObject() => overObject is { IsDestroyed: false };
+
+    /// <summary>Gives the keyboard to <paramref name="go"/> (null: to nobody); the previous holder loses it.</summary>
+    public void SetSelectedGameObject(GameObject? go)
+    {
+        if (go == selected) return;
+        var previous = selected;
+        selected = go;
+        if (previous is { IsDestroyed: false })
+            foreach (var f in previous.GetComponents<IKeyboardFocus>()) Safe(f.OnFocusLost);
+    }
+
+    void IFrameSystem.Run(float deltaTime, float unscaledDeltaTime) => Process();
+
+    internal void Process()
+    {
+        var ui = loop.GetService<UISystem>();
+        ui.UpdateLayout();
+
+        var pos3 = Input.MousePosition;
+        var pos = new Vector2(pos3.X, pos3.Y);
+        var hit = ui.Raycast(pos);
+        overObject = hit;
+        data.Delta = hasLastPosition ? pos - lastPosition : Vector2.Zero;
+        data.Position = pos;
+        data.Button = 0;
+        data.PointerCurrentRaycast = hit;
+        lastPosition = pos;
+        hasLastPosition = true;
+
+        UpdateHover(hit);
+        if (Input.GetMouseButtonDown(0)) Press(hit);
+        if (Input.GetMouseButton(0) || Input.GetMouseButtonUp(0)) Drag();
+        if (Input.GetMouseButtonUp(0)) Release(hit);
+
+        var scroll = Input.MouseScrollDelta;
+        if (scroll != Vector2.Zero && hit != null)
+        {
+            data.ScrollDelta = scroll;
+            Execute<IScrollHandler>(FindHandler<IScrollHandler>(hit), h => h.OnScroll(data));
+            data.ScrollDelta = Vector2.Zero;
+        }
+
+        if (selected is { IsDestroyed: false } sel && sel.ActiveInHierarchy)
+            foreach (var f in sel.GetComponents<IKeyboardFocus>()) Safe(f.ProcessKeyboard);
+        else if (selected != null)
+            SetSelectedGameObject(null);
+    }
+
+    private void Press(GameObject? hit)
+    {
+        data.PressPosition = data.Position;
+        data.Delta = Vector2.Zero;
+        data.EligibleForClick = true;
+        data.Dragging = false;
+        data.ClickCount = 1;
+
+        var focusTarget = FindHandler<IKeyboardFocus>(hit);
+        if (focusTarget != selected) SetSelectedGameObject(null);
+
+        var down = FindHandler<IPointerDownHandler>(hit);
+        Execute<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+        clickCandidate = FindHandler<IPointerClickHandler>(hit);
+        data.PointerPress = down ?? clickCandidate;
+        data.PointerDrag = FindHandler<IDragHandler>(hit);
+    }
+
+    private void Drag()
+    {
+        var target = data.PointerDrag;
+        if (target == null || target.IsDestroyed) return;
+        if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
+        {
+            Execute<IBeginDragHandler>(target, h => h.OnBeginDrag(data));
+            data.Dragging = true;
+            if (data.PointerPress != target)
+            {
+                // Dragging something else (a list under a button) cancels the press.
+                Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+                data.PointerPress = null;
+                data.EligibleForClick = false;
+            }
+        }
+        if (data.Dragging && data.Delta != Vector2.Zero) Execute<IDragHandler>(target, h => h.OnDrag(data));
+    }
+
+    private void Release(GameObject? hit)
+    {
+        var press = data.PointerPress;
+        Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+        var clickNow = FindHandler<IPointerClickHandler>(hit);
+        if (press != null && clickNow != null && clickNow == clickCandidate && data.EligibleForClick)
+            Execute<IPointerClickHandler>(clickNow, h => h.OnPointerClick(data));
+        if (data.Dragging) Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+        data.PointerPress = null;
+        data.PointerDrag = null;
+        data.Dragging = false;
+        clickCandidate = null;
+    }
+
+    private void UpdateHover(GameObject? hit)
+    {
+        chain.Clear();
+        for (var t = hit?.Transform; t != null; t = t.Parent) chain.Add(t.GameObject);
+        for (int i = hovered.Count - 1; i >= 0; i--)
+        {
+            var go = hovered[i];
+            if (chain.Contains(go)) continue;
+            hovered.RemoveAt(i);
+            if (!go.IsDestroyed) Execute<IPointerExitHandler>(go, h => h.OnPointerExit(data));
+        }
+        for (int i = chain.Count - 1; i >= 0; i--)
+        {
+            var go = chain[i];
+            if (hovered.Contains(go)) continue;
+            hovered.Add(go);
+            data.PointerEnter = hit;
+            Execute<IPointerEnterHandler>(go, h => h.OnPointerEnter(data));
+        }
+        data.PointerEnter = hit;
+    }
+
+    /// <summary>The object, from <paramref name="go"/> up, with a live component handling <typeparamref name="T"/>.</summary>
+    internal static GameObject? FindHandler<T>(GameObject? go) where T : class
+    {
+        for (var t = go?.Transform; t != null; t = t.Parent)
+        {
+            var g = t.GameObject;
+            if (!g.ActiveInHierarchy) continue;
+            foreach (var h in g.GetComponents<T>())
+                if (h is not Behaviour b || b.Enabled) return g;
+        }
+        return null;
+    }
+
+    private static void Execute<T>(GameObject? go, Action<T> call) where T : class
+    {
+        if (go == null || go.IsDestroyed || !go.ActiveInHierarchy) return;
+        foreach (var h in go.GetComponents<T>())
+        {
+            if (h is Behaviour { Enabled: false }) continue;
+            try { call(h); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private static void Safe(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Orvex.Engine.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

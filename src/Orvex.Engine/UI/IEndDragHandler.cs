@@ -1,0 +1,6 @@
+namespace Orvex.Engine.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Orvex.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

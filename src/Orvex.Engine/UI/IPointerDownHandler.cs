@@ -1,0 +1,6 @@
+namespace Orvex.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

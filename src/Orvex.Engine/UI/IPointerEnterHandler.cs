@@ -1,0 +1,6 @@
+namespace Orvex.Engine.UI;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

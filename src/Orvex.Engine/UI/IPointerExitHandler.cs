@@ -1,0 +1,6 @@
+namespace Orvex.Engine.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Orvex.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

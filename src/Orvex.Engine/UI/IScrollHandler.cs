@@ -1,0 +1,6 @@
+namespace Orvex.Engine.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,3 @@
+namespace Orvex.Engine.UI;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
