@@ -195,9 +195,13 @@ public class Transform : Component
                 localScale = new Vector3(Divide(scale.X, ps.X), Divide(scale.Y, ps.Y), Divide(scale.Z, ps.Z));
             }
         }
+        OnParentChanged(worldPositionStays);
         MarkDirty();
         gameObject.loop.Lifecycle.RefreshActive(gameObject);
     }
+
+    /// <summary>Lets a subtype (a rect transform) learn how a reparenting treated its placement.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays) { }
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;
 

@@ -1,18 +1,17 @@
 namespace Orvex.Engine.Tweening;
 
 /// <summary>
-/// Runs every live tween once per frame and recycles finished ones. One instance per engine
-/// state; a fresh engine state gets a fresh manager so tests never see each other's tweens.
+/// Runs every live tween once per frame (with routines and delayed calls) and recycles finished
+/// ones. One per engine loop, so a fresh loop starts without tweens.
 /// </summary>
-internal sealed class TweenManager
+internal sealed class TweenManager : IEngineService, IFrameSystem
 {
-    [ThreadStatic] private static TweenManager? current;
+    /// <summary>The tweens of the current engine loop.</summary>
+    internal static TweenManager Current => EngineLoop.Current.GetService<TweenManager>();
 
-    internal static TweenManager Current
-    {
-        get => current ??= new TweenManager();
-        set => current = value;
-    }
+    public void Attach(EngineLoop loop) => loop.AddSystem(FrameStage.Advance, this);
+
+    void IFrameSystem.Run(float deltaTime, float unscaledDeltaTime) => Update(deltaTime, unscaledDeltaTime);
 
     private readonly List<TweenCore> running = new();
     private readonly Stack<TweenCore> pool = new();

@@ -31,7 +31,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvas units to screen pixels; 1 without a <see cref="CanvasScaler"/>.</summary>
     public float ScaleFactor => RootCanvas is { } root && root != this ? root.ScaleFactor : OwnScale();
 
-    internal long EnabledOrder;
+    [NonSerialized] internal long EnabledOrder;
 
     public RectTransform RectTransform => UIObjects.Rect(this);
 
@@ -65,11 +65,16 @@ public sealed class Canvas : Behaviour
     {
         UIObjects.Rect(this);
         UISystem.Of(GameObject).AddCanvas(this);
+        GameObject.loop.RenderList.AddCanvas(this);
     }
 
-    internal override void EngineDisable() => UISystem.Of(GameObject).RemoveCanvas(this);
+    internal override void EngineDisable()
+    {
+        UISystem.Of(GameObject).RemoveCanvas(this);
+        GameObject.loop.RenderList.RemoveCanvas(this);
+    }
 
-    internal override void EngineDestroy() => UISystem.Of(GameObject).RemoveCanvas(this);
+    internal override void EngineDestroy() => EngineDisable();
 
     /// <summary>Lays a root canvas over the screen.</summary>
     internal void FitScreen(int screenWidth, int screenHeight)

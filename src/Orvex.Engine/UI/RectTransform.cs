@@ -21,7 +21,8 @@ public class RectTransform : Transform
     private bool referenceKnown;
     private Transform? referenceParent;
     private Rect rect;
-    private bool keepAnchoredOnReparent;
+    // How the last reparenting treated the placement; a copied tree (which never says) keeps its layout.
+    [NonSerialized] private bool worldStaysOnReparent;
 
     public Vector2 AnchorMin
     {
@@ -126,14 +127,14 @@ public class RectTransform : Transform
         if (referenceKnown && parent != referenceParent)
         {
             referenceParent = parent;
-            if (keepAnchoredOnReparent)
+            if (!worldStaysOnReparent)
             {
                 // Moved keeping its local layout: same anchored position under the new parent's anchors.
-                keepAnchoredOnReparent = false;
                 var lp = LocalPosition;
                 LocalPosition = new Vector3(lp.X + reference.X - anchorReference.X, lp.Y + reference.Y - anchorReference.Y, lp.Z);
             }
             // Otherwise it moved keeping its world place: the local position is right as it is.
+            worldStaysOnReparent = false;
             anchorReference = reference;
             return;
         }
@@ -153,11 +154,7 @@ public class RectTransform : Transform
         }
     }
 
-    internal override void OnParentChanged(bool worldPositionStays)
-    {
-        keepAnchoredOnReparent = !worldPositionStays;
-        if (!referenceKnown) keepAnchoredOnReparent = false;
-    }
+    internal override void OnParentChanged(bool worldPositionStays) => worldStaysOnReparent = worldPositionStays;
 
     /// <summary>Sets anchors, pivot-relative size and position in one step (layout groups and canvases).</summary>
     internal void SetLayout(Vector2 newAnchorMin, Vector2 newAnchorMax, Vector2 newSizeDelta, Vector2 newAnchoredPosition)

@@ -9,9 +9,9 @@ public sealed class Text : Graphic
     private string content = "";
     private bool richText = true;
     private readonly List<TextRun> runs = new();
-    private bool runsDirty = true;
+    [NonSerialized] private bool runsDirty = true;
     private readonly TextLayout layout = new();
-    private LayoutKey layoutKey;
+    [NonSerialized] private LayoutKey layoutKey;
 
     private readonly record struct LayoutKey(int Version, float Size, float Width, ITextMeasurer? Measurer, float Spacing, bool Bold, string? Font);
     private int version;

@@ -3,8 +3,9 @@ namespace Orvex.Engine.UI;
 /// <summary>
 /// One thing to draw on a canvas, in screen pixels with y up and the origin at the bottom-left.
 /// A quad has four corners (bottom-left, top-left, top-right, bottom-right; rotated or scaled UI
-/// gives any parallelogram) with one texture coordinate each, 0..1 with v up (v = 0 is the
-/// texture's bottom row, as <see cref="Sprite.Rect"/> counts). Without a texture it is a solid
+/// gives any parallelogram; a radial fill any convex quad) with one texture coordinate each,
+/// 0..1 with v down like <see cref="Sprite.Uv"/> (v = 0 is the texture's top row). Draw it as the
+/// triangles (BL, TL, TR) and (BL, TR, BR). Without a texture it is a solid
 /// colour. A text piece is one line's stretch of one style: draw <see cref="Text"/> at
 /// <see cref="FontSize"/> pixels with its top-left corner at <see cref="Position"/>.
 /// </summary>

@@ -33,10 +33,10 @@ internal sealed class UIDrawContext
             TopLeft = World(t, tl),
             TopRight = World(t, tr),
             BottomRight = World(t, br),
-            UvBottomLeft = uvBl,
-            UvTopLeft = uvTl,
-            UvTopRight = uvTr,
-            UvBottomRight = uvBr,
+            UvBottomLeft = Flip(uvBl),
+            UvTopLeft = Flip(uvTl),
+            UvTopRight = Flip(uvTr),
+            UvBottomRight = Flip(uvBr),
             Color = color,
             Clipped = Clipped,
             ClipRect = Clip,
@@ -60,6 +60,9 @@ internal sealed class UIDrawContext
             ClipRect = Clip,
         });
     }
+
+    // Quads are built with v up; textures count rows from the top.
+    private static Vector2 Flip(Vector2 uv) => new(uv.X, 1f - uv.Y);
 
     internal static Vector2 World(Transform t, Vector2 local)
     {

@@ -69,7 +69,7 @@ public sealed class UISystem : IEngineService, IFrameSystem
         return a.EnabledOrder.CompareTo(b.EnabledOrder);
     }
 
-    internal int SortingLayerIndex(Canvas c) => SortingLayers.GetLayerValueFromName(c.SortingLayerName);
+    internal int SortingLayerIndex(Canvas c) => Loop.SortingLayerTable.ValueOf(c.SortingLayerName);
 
     /// <summary>A disabled canvas hides the canvases nested in it too.</summary>
     private static bool HiddenByDisabledCanvas(Canvas c)

@@ -2,13 +2,17 @@ using Orvex.Engine.Tweening;
 
 namespace Orvex.Engine.Tests.Tweening;
 
-public class SequenceTests
+public class SequenceTests : IDisposable
 {
-    private readonly TweenManager manager = new();
+    private readonly HeadlessHost host = new();
+    private readonly TweenManager manager;
     private float a, b, c;
     private readonly List<string> log = new();
 
-    public SequenceTests() => TweenManager.Current = manager;
+    // Frames are driven by hand so that the scaled and the real frame time can differ.
+    public SequenceTests() => manager = host.Loop.GetService<TweenManager>();
+
+    public void Dispose() => host.Dispose();
 
     private Tween Lin(Func<float> get, Action<float> set, float end, float duration) =>
         Tweens.To(get, set, end, duration).SetEase(Ease.Linear);

@@ -2,12 +2,16 @@ using Orvex.Engine.Tweening;
 
 namespace Orvex.Engine.Tests.Tweening;
 
-public class TweenTimingTests
+public class TweenTimingTests : IDisposable
 {
-    private readonly TweenManager manager = new();
+    private readonly HeadlessHost host = new();
+    private readonly TweenManager manager;
     private float value;
 
-    public TweenTimingTests() => TweenManager.Current = manager;
+    // Frames are driven by hand so that the scaled and the real frame time can differ.
+    public TweenTimingTests() => manager = host.Loop.GetService<TweenManager>();
+
+    public void Dispose() => host.Dispose();
 
     private Tween Linear(float end, float duration) =>
         Tweens.To(() => value, v => value = v, end, duration).SetEase(Ease.Linear);
