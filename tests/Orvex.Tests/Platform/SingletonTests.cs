@@ -108,6 +108,27 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_singleton_with_two_components_reports_it_and_keeps_the_first()
+    {
+        var first = new GameObject("one").AddComponent<Quitter>();
+        new GameObject("two").AddComponent<Quitter>();
+
+        Assert.Same(first, Quitter.Instance);
+        Assert.Contains(host.Errors, e => e.Contains("there should never be more than 1 singleton"));
+        Assert.Equal(2, GameObject.FindObjectsOfType<Quitter>().Length);
+    }
+
+    [Fact]
+    public void Removing_a_stray_copy_leaves_the_quitting_singleton_reachable()
+    {
+        Quitter held = Quitter.Instance!;
+        var stray = new GameObject("stray").AddComponent<Quitter>();
+        GameObject.Destroy(stray.GameObject);
+        host.Step();
+        Assert.Same(held, Quitter.Instance);
+    }
+
+    [Fact]
     public void Plain_singleton_exists_from_the_start_and_is_never_replaced()
     {
         Plain p = Plain.Instance;
