@@ -157,6 +157,9 @@ public static class Settings
 
     private const string SoundKey = "Sound";
 
+    /// <summary>Chain speed of the current level, in units per second.</summary>
+    public static float getBallSpeed() => getBallSpeed(LevelStorage.Instance.CURRENT_LEVEL);
+
     /// <summary>
     /// Chain speed of a level in units per second. Levels outside the table (above 90, which
     /// includes the replayed levels, and 0 or below, which the debug panel can reach) use entry 0.
@@ -167,6 +170,8 @@ public static class Settings
         float perStep = level >= 0 && level < table.Length ? table[level] : table[0];
         return perStep * RATE_SPEED_CHANGE * ConfigManager<OrvexConfig>.Instance.GetConfig().ballSpeedRate;
     }
+
+    public static float getChainQuickFillInPercentage() => getChainQuickFillInPercentage(LevelStorage.Instance.CURRENT_LEVEL);
 
     public static float getChainQuickFillInPercentage(int level)
     {

@@ -72,4 +72,23 @@ public sealed class SettingsEngineTests : IDisposable
         MainCamera(6f);
         Assert.Equal(6f, Settings.GetUpBound(), 3);
     }
+
+    [Theory]
+    [InlineData(27, 55f)]
+    [InlineData(17, 90f)]
+    [InlineData(300, 80f)]
+    [InlineData(0, 80f)]
+    [InlineData(-2, 80f)]
+    public void Current_level_picks_the_speed(int level, float perThirtySteps)
+    {
+        LevelStorage.Instance.CURRENT_LEVEL = level;
+        Assert.Equal(perThirtySteps / 30f * 0.9f, Settings.getBallSpeed(), 5);
+        Assert.Equal(0.35f, Settings.getChainQuickFillInPercentage());
+    }
+
+    [Fact]
+    public void A_fresh_install_runs_level_1_at_2_4_units_per_second()
+    {
+        Assert.Equal(2.4f, Settings.getBallSpeed(), 5);
+    }
 }
