@@ -61,4 +61,14 @@ internal static class Buf
             x[i] = (float)y;
         }
     }
+
+    /// <summary>Subtracts the average, which keeps a loop seamless where a DC filter would not.</summary>
+    public static void RemoveMean(float[] x)
+    {
+        if (x.Length == 0) return;
+        double mean = 0;
+        foreach (var v in x) mean += v;
+        mean /= x.Length;
+        for (int i = 0; i < x.Length; i++) x[i] = (float)(x[i] - mean);
+    }
 }

@@ -258,4 +258,44 @@ internal static class Instruments
         Buf.Edges(output, sr, 0.5, 8);
         return output;
     }
+
+    /// <summary>
+    /// Chiptune-flavoured lead: a quarter-width pulse softened by a lowpass, with a short upward
+    /// scoop into each note and a delayed vibrato.
+    /// </summary>
+    public static float[] PulseLead(int sr, double freq, double hold)
+    {
+        double release = 0.08;
+        var output = new float[Buf.Frames(sr, hold + release + 0.02)];
+        var lp = new Svf(sr, Math.Min(freq * 4, sr * 0.4), 0.8);
+        double phase = 0;
+        for (int i = 0; i < output.Length; i++)
+        {
+            double t = (double)i / sr;
+            double scoop = Env.Glide(t, 0.97, 1.0, 0.025);
+            double vib = 1 + 0.005 * Math.Sin(Osc.TwoPi * 6 * t) * Env.Smooth(t, 0.15, 0.3);
+            double f = freq * scoop * vib;
+            phase += f / sr;
+            double env = Env.Adsr(t, 0.005, 0.2, 0.7, release, hold);
+            output[i] = (float)(lp.Lp(0.6 * Osc.Square(phase, f / sr, 0.25) + 0.4 * Osc.Triangle(phase)) * env);
+        }
+        Buf.Edges(output, sr, 0.3, 6);
+        return output;
+    }
+
+    /// <summary>
+    /// A strummed chord on plucked strings: one string after another, <paramref name="spread"/>
+    /// seconds apart, low to high for a down stroke and high to low for an up stroke.
+    /// </summary>
+    public static float[] Strum(int sr, int[] notes, bool down, double seconds, Rng rng, double spread = 0.007)
+    {
+        var output = new float[Buf.Frames(sr, seconds + spread * notes.Length)];
+        for (int k = 0; k < notes.Length; k++)
+        {
+            int note = down ? notes[k] : notes[notes.Length - 1 - k];
+            var s = Pluck(sr, Osc.Midi(note), seconds, rng, 0.9, 0.6, 0.2);
+            Buf.Mix(output, s, (int)(k * spread * sr), (down ? 1.0 : 0.7) / Math.Sqrt(notes.Length));
+        }
+        return output;
+    }
 }

@@ -64,9 +64,9 @@ internal sealed class LoopMixer
     }
 
     /// <summary>
-    /// Mixes down: ping-pong delay of <paramref name="delayBeats"/>, reverb, then a stateless soft
-    /// knee and one gain to <paramref name="targetDb"/> average loudness. Nothing stateful runs
-    /// after the circular passes, so the seam stays clean.
+    /// Mixes down: ping-pong delay of <paramref name="delayBeats"/>, reverb and a bus compressor
+    /// (each run circularly), then one gain to <paramref name="targetDb"/> average loudness and a
+    /// stateless soft knee. Nothing stateful runs outside the circular passes, so the seam stays clean.
     /// </summary>
     public float[][] Render(double delayBeats, double delayFeedback, double roomSize, double damping, double targetDb)
     {
@@ -129,6 +129,10 @@ internal sealed class LoopMixer
             outRight[i] = right[i] + echoR[i] + wetR[i];
         }
 
+        Buf.RemoveMean(outLeft);
+        Buf.RemoveMean(outRight);
+        Compress(outLeft, outRight);
+
         double loud = Mastering.AverageLoudness([outLeft, outRight], Rate);
         double g = Math.Pow(10, (targetDb - loud) / 20);
         for (int i = 0; i < Frames; i++)
@@ -137,5 +141,37 @@ internal sealed class LoopMixer
             outRight[i] = (float)Mastering.SoftKnee(outRight[i] * g);
         }
         return [outLeft, outRight];
+    }
+
+    /// <summary>
+    /// A gentle bus compressor (2:1 above about −20 dB of the mix's own level, 10 ms attack,
+    /// 150 ms release) that glues the parts together. Like the reverb it runs over the loop twice
+    /// and keeps the second pass, whose detector starts where the end of the loop left it.
+    /// </summary>
+    private void Compress(float[] l, float[] r)
+    {
+        double peak = Math.Max(Mastering.Peak(l), Mastering.Peak(r));
+        if (peak <= 0) return;
+        double threshold = peak * 0.25;
+        double attack = Math.Exp(-1.0 / (0.010 * Rate));
+        double release = Math.Exp(-1.0 / (0.150 * Rate));
+        double env = 0;
+        var gain = new float[Frames];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < Frames; i++)
+            {
+                double level = Math.Max(Math.Abs(l[i]), Math.Abs(r[i]));
+                double coef = level > env ? attack : release;
+                env = coef * env + (1 - coef) * level;
+                if (pass == 1)
+                    gain[i] = (float)(env > threshold ? Math.Sqrt(threshold / env) : 1.0);
+            }
+        }
+        for (int i = 0; i < Frames; i++)
+        {
+            l[i] *= gain[i];
+            r[i] *= gain[i];
+        }
     }
 }

@@ -1,7 +1,7 @@
 namespace Orvex.Assets.Sound;
 
 /// <summary>
-/// The two background loops. Each is sixteen bars with one chord per bar, written so that the
+/// The background loops. Each is sixteen bars with one chord per bar, written so that the
 /// last bar leads back into the first (the loop ends on the dominant).
 /// </summary>
 internal static class MusicRecipes
@@ -170,6 +170,68 @@ internal static class MusicRecipes
         }
 
         var outp = mix.Render(0.75, 0.3, 0.8, 0.45, TargetDb);
+        return LoopTools.RotateToQuietStart(outp, Rate / 50);
+    }
+
+    /// <summary>"Parade": G major, 126 BPM, strummed strings, pulse lead, four-on-the-floor drums.</summary>
+    public static float[][] Parade()
+    {
+        string[] chords = ["G", "D", "Em", "C", "G", "D", "C", "D", "Em", "Bm", "C", "G", "Am", "C", "D", "D"];
+        const string melody =
+            "D5 . G5 . B5 . A5 G5 | F#5 . A5 . D6 . . - | E5 . G5 B5 E6 . D6 B5 | C6 . B5 A5 G5 . E5 . |" +
+            "D5 . G5 . B5 . D6 . | C6 . B5 A5 F#5 . A5 . | G5 . E5 . C5 . E5 G5 | A5 . . . F#5 . D5 . |" +
+            "B4 . E5 G5 B5 . A5 G5 | F#5 . D5 . B4 . D5 F#5 | G5 . E5 . C6 . B5 A5 | B5 . . . G5 . D5 . |" +
+            "C5 . E5 A5 C6 . B5 A5 | G5 . E5 . G5 . C6 . | A5 . F#5 . D5 . F#5 A5 | D6 . . . C6 . A5 F#5 |";
+        var mix = new LoopMixer(Rate, 126, chords.Length * 4);
+        var rng = new Rng(3003);
+        double spb = mix.SecondsPerBeat;
+
+        for (int bar = 0; bar < chords.Length; bar++)
+        {
+            var chord = Notation.Chord(chords[bar]);
+            double b0 = bar * 4;
+            int root = chord[0] - 12;
+
+            // Bass on the quarters, jumping to the octave on the "and" of 2 and 4.
+            (double at, int interval, double gain)[] bass = [(0, 0, 0.48), (1, 0, 0.38), (1.5, 12, 0.3), (2, 0, 0.42), (3, 7, 0.38), (3.5, 12, 0.3)];
+            foreach (var (at, interval, gain) in bass)
+            {
+                double f = Osc.Midi(root + interval);
+                mix.Add(() => Instruments.Bass(Rate, f, spb * 0.42, 0.8), b0 + at, gain);
+            }
+
+            // Strummed guitar voicing: root, fifth, octave, tenth, twelfth.
+            int[] voicing = [chord[0], chord[2], chord[0] + 12, chord[1] + 12, chord[2] + 12];
+            (double at, bool down)[] strums = [(0, true), (1, true), (1.5, false), (2.5, false), (3, true), (3.5, false)];
+            foreach (var (at, down) in strums)
+            {
+                var own = new Rng(rng.NextULong());
+                mix.Add(() => Instruments.Strum(Rate, voicing, down, spb * 1.2, own), b0 + at, down ? 0.5 : 0.36, 0.35, 0.3);
+            }
+
+            for (int q = 0; q < 4; q++) mix.Add(Own(rng, r => Instruments.Kick(Rate, r, 0.35)), b0 + q, 0.46);
+            mix.Add(Own(rng, r => Instruments.Snare(Rate, r, 0.22)), b0 + 1, 0.3, 0, 0.35);
+            mix.Add(Own(rng, r => Instruments.Snare(Rate, r, 0.22)), b0 + 3, 0.3, 0, 0.35);
+            mix.Add(Own(rng, r => Instruments.Clap(Rate, r)), b0 + 3, 0.18, 0.1, 0.3);
+            for (int s = 0; s < 16; s++)
+            {
+                double decay = s == 14 && bar % 2 == 1 ? 0.2 : 0.035;
+                mix.Add(Own(rng, r => Instruments.Hat(Rate, r, decay)), b0 + s * 0.25, (s % 4 == 2 ? 0.22 : 0.11) * rng.Range(0.85, 1.0), -0.3);
+            }
+            for (int e = 0; e < 8; e += 2)
+                mix.Add(Own(rng, r => Instruments.Shaker(Rate, r, 0.08)), b0 + e * 0.5 + 0.5, 0.12, 0.4);
+            if (bar == chords.Length - 1)
+                for (int s = 8; s < 16; s++) mix.Add(Own(rng, r => Instruments.Snare(Rate, r, 0.12)), b0 + s * 0.25, 0.08 + 0.02 * (s - 8), 0, 0.3);
+        }
+
+        foreach (var n in Notation.Melody(melody))
+        {
+            double hold = n.Beats * spb * 0.9;
+            double f = Osc.Midi(n.Midi);
+            mix.Add(() => Instruments.PulseLead(Rate, f, hold), n.Beat, 0.3, -0.1, 0.3, 0.3);
+        }
+
+        var outp = mix.Render(0.75, 0.3, 0.65, 0.45, TargetDb);
         return LoopTools.RotateToQuietStart(outp, Rate / 50);
     }
 

@@ -30,7 +30,8 @@ internal static class Osc
         double t2 = t - width;
         if (t2 < 0) t2 += 1.0;
         v -= PolyBlep(t2, dt);
-        return v;
+        // A pulse narrower or wider than half has a mean of 2w − 1; remove it so it carries no DC.
+        return v - (2 * width - 1);
     }
 
     private static double PolyBlep(double t, double dt)

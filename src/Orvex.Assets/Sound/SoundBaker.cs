@@ -46,6 +46,7 @@ public static class SoundBaker
         new("rolling_balls", EffectRecipes.Rate, true, () => FinishLoop(EffectRecipes.RollingBalls(), EffectRecipes.Rate, RollingTargetDb)),
         new("bg_music01", MusicRecipes.Rate, true, MusicRecipes.Sunny),
         new("bg_music02", MusicRecipes.Rate, true, MusicRecipes.Island),
+        new("bg_music03", MusicRecipes.Rate, true, MusicRecipes.Parade),
     ];
 
     private static readonly FrozenDictionary<string, SoundJob> byName = jobs.ToFrozenDictionary(j => j.Name);
@@ -114,6 +115,9 @@ public static class SoundBaker
     private static float[][] FinishLoop(float[] x, int rate, double targetDb)
     {
         // Only stateless steps after the circular render: a limiter's memory would mark the seam.
+        // Removing the mean is one of them (a filter would not be), and a loop this short of
+        // low-passed noise keeps a little offset by chance.
+        Buf.RemoveMean(x);
         double now = Mastering.AverageLoudness([x], rate);
         double g = Math.Pow(10, (targetDb - now) / 20);
         for (int i = 0; i < x.Length; i++) x[i] = (float)Mastering.SoftKnee(x[i] * g);

@@ -39,11 +39,14 @@ public sealed class SoundBakerTests(BakedSounds baked) : IClassFixture<BakedSoun
 
     [Theory]
     [MemberData(nameof(AllBakedNames))]
-    public void No_sample_goes_above_minus_one_dbfs(string name)
+    public void No_sample_goes_above_minus_one_dbfs_and_the_wave_is_centred(string name)
     {
         var wav = WavFile.Read(baked.PathOf(name));
         int peak = wav.Samples.SelectMany(c => c).Max(s => Math.Abs((int)s));
         Assert.True(peak <= CeilingPcm, $"{name} peaks at {20 * Math.Log10(peak / 32768.0):F2} dBFS");
+        // An offset wastes headroom and thumps when the sound starts or stops.
+        foreach (var ch in wav.Samples)
+            Assert.InRange(ch.Average(s => (double)s) / 32768.0, -0.002, 0.002);
     }
 
     [Theory]
