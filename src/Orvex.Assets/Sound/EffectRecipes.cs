@@ -500,7 +500,7 @@ internal static class EffectRecipes
     /// </summary>
     public static float[] RollingBalls()
     {
-        const double seconds = 2.4;
+        const double seconds = 4.0; // long enough that the pattern of contacts does not audibly repeat
         int n = Buf.Frames(Rate, seconds);
         var rng = new Rng(221);
         var noise = new float[n];

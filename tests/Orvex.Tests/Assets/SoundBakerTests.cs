@@ -39,6 +39,19 @@ public sealed class SoundBakerTests(BakedSounds baked) : IClassFixture<BakedSoun
 
     [Theory]
     [MemberData(nameof(AllBakedNames))]
+    public void Every_baked_file_loads_as_an_engine_clip(string name)
+    {
+        var bytes = File.ReadAllBytes(baked.PathOf(name));
+        var wav = WavFile.Parse(bytes);
+        var clip = Orvex.Engine.AudioClip.FromWav(bytes, name);
+
+        Assert.NotNull(clip);
+        Assert.Equal((wav.Channels, wav.SampleRate, wav.Frames), (clip.Channels, clip.Frequency, clip.SampleFrames));
+        Assert.Equal(wav.Samples[0][wav.Frames / 2], clip.Samples[wav.Frames / 2 * wav.Channels]);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllBakedNames))]
     public void No_sample_goes_above_minus_one_dbfs_and_the_wave_is_centred(string name)
     {
         var wav = WavFile.Read(baked.PathOf(name));
