@@ -1,4 +1,5 @@
 using BrivoGames.Config;
+using Orvex.Engine;
 
 public sealed class ConfigManagerTests : IDisposable
 {
@@ -47,5 +48,37 @@ public sealed class ConfigManagerTests : IDisposable
     public void Load_timeout_counts_only_when_positive(int timeout, bool expected)
     {
         Assert.Equal(expected, new AdConfig { loadTimeout = timeout }.checkLoadTimeout());
+    }
+
+    [Fact]
+    public void A_document_fills_only_the_members_it_names()
+    {
+        const string doc = """
+            {
+              "configs": [
+                { "userLabel": "UserB", "labelRatio": 40, "ballSpeedRate": 1.1, "debugOn": true,
+                  "redPacketServerUrl": ["http://a/", "http://b/"],
+                  "adConfigs": [ { "adID": "debug", "enableReward": true, "rewardID": "r1,r2" } ] },
+                { }
+              ],
+              "configLoaderTimeout": 5
+            }
+            """;
+        var group = JsonUtility.FromJson<GameConfigGroup<OrvexConfig>>(doc);
+
+        Assert.Equal(5f, group.configLoaderTimeout);
+        Assert.False(group.enableConfigLoader);
+        OrvexConfig b = group.configs![0];
+        Assert.Equal(("UserB", 40, 1.1f, true), (b.userLabel, b.labelRatio, b.ballSpeedRate, b.debugOn));
+        Assert.Equal(["http://a/", "http://b/"], b.redPacketServerUrl!);
+        Assert.True(b.isShake);
+        Assert.Equal(15, b.noAdTipsNum);
+        AdConfig ad = b.adConfigs![0];
+        Assert.Equal(("debug", true, true, 60), (ad.adID, ad.enableReward, ad.enableReenterAd, ad.reportInterval));
+        Assert.Equal(["r1", "r2"], ad.getRewardIDs());
+
+        OrvexConfig empty = group.configs[1];
+        Assert.Equal(("UserA", 100, 0.9f), (empty.userLabel, empty.labelRatio, empty.ballSpeedRate));
+        Assert.Null(empty.adConfigs);
     }
 }

@@ -1,0 +1,8 @@
+namespace BrivoGames.BuildTools.Config;
+
+[Serializable]
+public class KeyValuePair
+{
+    public string key = "";
+    public string value = "";
+}
