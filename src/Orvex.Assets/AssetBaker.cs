@@ -15,8 +15,12 @@ public static class AssetBaker
 
     public const string StampFile = "bake.stamp";
 
-    /// <summary>The text written to the stamp file; a folder whose stamp differs is baked again.</summary>
-    public static string Stamp => Version;
+    /// <summary>
+    /// The text written to the stamp file; a folder whose stamp differs is baked again. Besides the
+    /// version it carries the baker assembly's module id, which a deterministic build changes exactly
+    /// when the baking code (art or sound) changes, so no edit is ever left unbaked.
+    /// </summary>
+    public static string Stamp { get; } = Version + " " + typeof(AssetBaker).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     /// <summary>
     /// Bakes into <paramref name="folder"/> unless its stamp says it is current. Returns true when the
@@ -56,7 +60,9 @@ public static class AssetBaker
     }
 
     /// <summary>Bakes everything into <paramref name="folder"/>; returns the number of sprite sheets written.</summary>
-    public static int Bake(string folder)
+    public static int Bake(string folder) => Bake(folder, withSound: true);
+
+    internal static int Bake(string folder, bool withSound)
     {
         Directory.CreateDirectory(folder);
         string stamp = Path.Combine(folder, StampFile);
@@ -64,7 +70,18 @@ public static class AssetBaker
         if (File.Exists(stamp)) File.Delete(stamp);
 
         var jobs = ArtCatalog.All();
-        BakeSheets(jobs, folder);
+        // sounds and sheets share the cores; neither waits for the other
+        try
+        {
+            Parallel.Invoke(
+                () => BakeSheets(jobs, folder),
+                () => { if (withSound) Sound.SoundBaker.Bake(folder); });
+        }
+        catch (AggregateException e)
+        {
+            // callers handle the first real cause (a full disk, a locked file), not the wrapper
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.Flatten().InnerExceptions[0]).Throw();
+        }
 
         SheetWriter.WriteAtomically(stamp, System.Text.Encoding.UTF8.GetBytes(Stamp + "\n"));
         return jobs.Count;
@@ -75,6 +92,12 @@ public static class AssetBaker
         // biggest sheets first so that no worker is left with a large one at the end
         var ordered = jobs.OrderByDescending(j => j.Frames.Sum(f => (long)f.Width * f.Height)).ToList();
         Parallel.ForEach(ordered, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
-            job => SheetWriter.Write(job, folder));
+            job =>
+            {
+                var sw = Stopwatch.StartNew();
+                SheetWriter.Write(job, folder);
+                if (Environment.GetEnvironmentVariable("ORVEX_BAKE_TIMES") == "1")
+                    Console.Error.WriteLine($"{sw.ElapsedMilliseconds,6} ms  {job.Path}");
+            });
     }
 }

@@ -40,8 +40,8 @@ public static class ScenePreview
             s.Draw(c, f, p.X, p.Y, UnitPx / s.PixelsPerUnit * scale, deg, paint);
         }
 
-        Sprite($"Sprites/Map/map{map}", $"mapUp{map}", 0, 0);
-        Sprite($"Sprites/Map/map{map}", $"mapDown{map}", 0, 0);
+        Sprite($"Sprites/Map/mapUp{map}", $"mapUp{map}", 0, 0);
+        Sprite($"Sprites/Map/mapDown{map}", $"mapDown{map}", 0, 0);
 
         // a track: a gentle S from the upper left to the creature at the lower right
         var track = new List<(float X, float Y)>();

@@ -9,6 +9,8 @@ internal static class ArtCatalog
         CannonArt.Sheets,
         PlatformArt.Sheets,
         FireArt.Sheets,
+        TrackArt.Sheets,
+        MapArt.Sheets,
     };
 
     public static List<SheetJob> All() => Families.SelectMany(f => f()).ToList();

@@ -180,27 +180,30 @@ internal static class BallArt
             return MathF.Min(band, rho - 0.30f);
         }
 
-        float best = 10f;
-        foreach (var m in marks)
+        // marks never overlap, so the one whose centre is nearest decides the distance
+        int nearest = -1;
+        float bestDot = 0.2f;
+        for (int i = 0; i < marks.Length; i++)
         {
+            var m = marks[i];
             float dot = px * m.Cx + py * m.Cy + pz * m.Cz;
-            if (dot < 0.2f) continue;
-            float u = px * m.E1x + py * m.E1y + pz * m.E1z;
-            float v = px * m.E2x + py * m.E2y + pz * m.E2z;
-            float s = m.Size;
-            float d = kind switch
-            {
-                BallMark.Stars => Sdf.Star(u, v, s, 0.47f),
-                BallMark.Diamonds => Sdf.Rhombus(u, v, s * 0.62f, s),
-                BallMark.Rings => MathF.Min(MathF.Abs(Sdf.Circle(u, v, s * 0.70f)) - s * 0.17f, Sdf.Circle(u, v, s * 0.2f)),
-                BallMark.Triangles => Sdf.Triangle(u, v - s * 0.12f, s * 0.82f),
-                BallMark.Crosses => Sdf.Cross(u, v, s * 0.95f, s * 0.28f),
-                BallMark.Dots => Sdf.Circle(u, v, s),
-                _ => Sdf.Hexagon(u, v, s * 0.8f),
-            };
-            if (d < best) best = d;
+            if (dot > bestDot) { bestDot = dot; nearest = i; }
         }
-        return best;
+        if (nearest < 0) return 10f;
+        var mk = marks[nearest];
+        float u = px * mk.E1x + py * mk.E1y + pz * mk.E1z;
+        float v = px * mk.E2x + py * mk.E2y + pz * mk.E2z;
+        float s = mk.Size;
+        return kind switch
+        {
+            BallMark.Stars => Sdf.Star(u, v, s, 0.47f),
+            BallMark.Diamonds => Sdf.Rhombus(u, v, s * 0.62f, s),
+            BallMark.Rings => MathF.Min(MathF.Abs(Sdf.Circle(u, v, s * 0.70f)) - s * 0.17f, Sdf.Circle(u, v, s * 0.2f)),
+            BallMark.Triangles => Sdf.Triangle(u, v - s * 0.12f, s * 0.82f),
+            BallMark.Crosses => Sdf.Cross(u, v, s * 0.95f, s * 0.28f),
+            BallMark.Dots => Sdf.Circle(u, v, s),
+            _ => Sdf.Hexagon(u, v, s * 0.8f),
+        };
     }
 
     private static (float X, float Y, float Z) Norm(float x, float y, float z)

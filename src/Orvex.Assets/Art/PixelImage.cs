@@ -55,5 +55,14 @@ internal sealed class PixelImage
         canvas.DrawBitmap(bmp, x, y);
     }
 
+    /// <summary>Draws the image <paramref name="scale"/> times larger with smooth filtering.</summary>
+    public void DrawScaled(SKCanvas canvas, float scale)
+    {
+        using var bmp = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Marshal.Copy(_rgba, 0, bmp.GetPixels(), _rgba.Length);
+        using var image = SKImage.FromBitmap(bmp);
+        canvas.DrawImage(image, new SKRect(0, 0, Width * scale, Height * scale), new SKSamplingOptions(SKCubicResampler.Mitchell));
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }

@@ -8,16 +8,18 @@ public sealed class AssetsTool : ITool
 {
     public string Name => "assets";
 
-    public string Usage => "OUT [--contact FILE.png [--only TEXT]] [--preview FILE.png]   bake sprites and sounds into OUT (and a contact sheet)";
+    public string Usage => "OUT [--contact FILE.png [--only TEXT]] [--preview FILE.png] [--no-sound]   bake sprites and sounds into OUT (and a contact sheet)";
 
     public int Run(string[] args)
     {
         string? outDir = null, contact = null, filter = null, preview = null;
+        bool sound = true;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--contact" && i + 1 < args.Length) contact = args[++i];
             else if (args[i] == "--only" && i + 1 < args.Length) filter = args[++i];
             else if (args[i] == "--preview" && i + 1 < args.Length) preview = args[++i];
+            else if (args[i] == "--no-sound") sound = false;
             else if (!args[i].StartsWith("--", StringComparison.Ordinal) && outDir == null) outDir = args[i];
             else
             {
@@ -31,7 +33,7 @@ public sealed class AssetsTool : ITool
         int sheets;
         try
         {
-            sheets = AssetBaker.Bake(outDir);
+            sheets = AssetBaker.Bake(outDir, sound);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
