@@ -11,7 +11,7 @@ public static class ContactSheet
     public static void Write(string folder, string outPng, string? filter = null, int cell = 360, int columns = 6)
     {
         var files = Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories)
-            .Where(f => filter == null || f.Contains(filter, StringComparison.OrdinalIgnoreCase))
+            .Where(f => filter == null || filter.Split(',').Any(p => f.Contains(p, StringComparison.OrdinalIgnoreCase)))
             .OrderBy(f => f, StringComparer.Ordinal)
             .ToList();
         int rows = Math.Max(1, (files.Count + columns - 1) / columns);

@@ -11,7 +11,7 @@ public static class ScenePreview
 {
     private const float UnitPx = 60f; // preview pixels per world unit
 
-    public static void Write(string folder, string outPng, int map = 0)
+    public static void Write(string folder, string outPng, int map = 0, int open = 18)
     {
         const int w = 810, h = 1215; // 13.5 × 20.25 units, a 640 × 960 screen's world
         using var bmp = new SKBitmap(w, h);
@@ -46,7 +46,11 @@ public static class ScenePreview
         // a track: a gentle S from the upper left to the creature at the lower right
         var track = new List<(float X, float Y)>();
         for (float t = 0; t <= 1.0001f; t += 0.002f)
-            track.Add((-6.5f + 12f * t, 7f - 12f * t + 2.6f * MathF.Sin(t * MathF.PI * 2.2f)));
+        {
+            // a spiral from the upper left inwards to the creature near the centre
+            float rr = 6.2f - 3.6f * t, th = MathF.PI * 0.85f - MathF.PI * 2.1f * t;
+            track.Add((rr * MathF.Cos(th), 1.5f + rr * 1.3f * MathF.Sin(th)));
+        }
         var line = S("Sprites/Path/pathLine");
         if (line != null)
         {
@@ -73,6 +77,38 @@ public static class ScenePreview
             }
         }
 
+        float Up((float X, float Y) a, (float X, float Y) b)
+        {
+            // rotation that turns local +y onto the direction a → b (counter-clockwise degrees)
+            float dx = b.X - a.X, dy = b.Y - a.Y;
+            return MathF.Atan2(dy, dx) * 180 / MathF.PI - 90;
+        }
+        var first = track[0];
+        var second = track[5];
+        float doorDeg = Up(second, first);
+        Sprite("Sprites/Door/Door", "bottom", first.X, first.Y, doorDeg);
+        var endA = track[^12];
+        var endB = track[^20];
+        float idolDeg = Up(endB, endA);
+        float vx = endA.X - endB.X, vy = endA.Y - endB.Y, vl = MathF.Sqrt(vx * vx + vy * vy);
+        var idol = (X: endA.X + 1.3f * vx / vl, Y: endA.Y + 1.3f * vy / vl);
+        Sprite("Sprites/Daemon/Daemon", "base", idol.X, idol.Y, idolDeg);
+        Sprite("Anim/Other/entrance_toothdown", $"entrance_toothdown{open * 25 / 29:0000}", idol.X, idol.Y, idolDeg);
+        Sprite("Anim/Other/entrance_toothup", $"entrance_toothup{open:0000}", idol.X, idol.Y, idolDeg);
+        Sprite("Anim/Other/entrance_eye", $"entrance_eye{open * 19 / 29:0000}", idol.X, idol.Y, idolDeg);
+        var tunnelAt = track[300];
+        var tunnelNext = track[305];
+        float tunnelDeg = MathF.Atan2(tunnelNext.Y - tunnelAt.Y, tunnelNext.X - tunnelAt.X) * 180 / MathF.PI;
+        Sprite("Sprites/Tunnel/Tunnel", "bottom", tunnelAt.X, tunnelAt.Y, tunnelDeg);
+        for (int i = 0; i < 3; i++)
+            Sprite("Anim/Other/coin", $"coin{i * 7:0000}", -1.5f + i * 1.7f, 4.8f);
+        for (int i = 0; i < 5; i++)
+        {
+            var a = track[330 + i * 25];
+            var b = track[331 + i * 25];
+            Sprite("Anim/Other/pathArrow", $"pathArrow{4 + i * 3:0000}", a.X, a.Y, Up(a, b));
+        }
+
         // the chain: balls 1.502 apart along the track, facing their direction of travel
         var rng = new Random(7);
         float dist = 0, next = 4f;
@@ -82,7 +118,8 @@ public static class ScenePreview
             var (x0, y0) = track[i];
             var (x1, y1) = track[i + 1];
             dist += MathF.Sqrt((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0));
-            if (dist < next || next > 22f) continue;
+            if (dist < next || next > 40f) continue;
+            if (i > 290 && i < 330) { next += 1.502f; continue; } // hidden in the tunnel
             next += 1.502f;
             int colour = rng.Next(1, 8);
             float ang = MathF.Atan2(y1 - y0, x1 - x0) * 180 / MathF.PI - 90;
@@ -92,13 +129,16 @@ public static class ScenePreview
             frame += 17;
         }
 
+        Sprite("Sprites/Tunnel/Tunnel", "top", tunnelAt.X, tunnelAt.Y, tunnelDeg);
+        Sprite("Sprites/Door/Door", "top", first.X, first.Y, doorDeg);
+
         // the cannon on its platform, aiming up and to the left
-        float cx = -1.5f, cy = -5.5f, aim = 155f;
+        float cx = 0.5f, cy = -7.2f, aim = 160f;
         Sprite("Sprites/Platform/Platform", "background", cx, cy);
         Sprite("Sprites/Platform/Platform", "border", cx, cy);
-        Sprite("Sprites/Platform/Platform", "background", 4.5f, 3.5f);
-        Sprite("Sprites/Platform/Platform", "border", 4.5f, 3.5f);
-        Sprite("Sprites/Platform/Platform", "tips", 4.5f, 3.5f, 20);
+        Sprite("Sprites/Platform/Platform", "background", -4.5f, -7.5f);
+        Sprite("Sprites/Platform/Platform", "border", -4.5f, -7.5f);
+        Sprite("Sprites/Platform/Platform", "tips", -4.5f, -7.5f, 20);
         Sprite("Sprites/Cannon/Cannon", "body", cx, cy, aim);
         float r = aim * MathF.PI / 180;
         (float X, float Y) Local(float lx, float ly) => (cx + lx * MathF.Cos(r) - ly * MathF.Sin(r), cy + lx * MathF.Sin(r) + ly * MathF.Cos(r));
@@ -111,8 +151,8 @@ public static class ScenePreview
         Sprite("Sprites/Cannon/Cannon", "main", cx, cy, aim);
 
         // a fire ball in flight
-        Sprite("Anim/Other/fireBallTail", "fireBallTail0005", -4.2f, -1.9f, 40);
-        Sprite("Anim/Other/fireBall", "fireBall0003", -4.2f + 1.502f * MathF.Sin(40 * MathF.PI / 180) * -1, -1.9f + 1.502f * MathF.Cos(40 * MathF.PI / 180), 0);
+        Sprite("Anim/Other/fireBallTail", "fireBallTail0005", -2.2f, -4.9f, 40);
+        Sprite("Anim/Other/fireBall", "fireBall0003", -2.2f + 1.502f * MathF.Sin(40 * MathF.PI / 180) * -1, -4.9f + 1.502f * MathF.Cos(40 * MathF.PI / 180), 0);
 
         foreach (var s in sheets.Values) s?.Dispose();
         using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);

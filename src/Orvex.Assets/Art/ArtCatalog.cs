@@ -11,6 +11,10 @@ internal static class ArtCatalog
         FireArt.Sheets,
         TrackArt.Sheets,
         MapArt.Sheets,
+        TunnelArt.Sheets,
+        ArrowArt.Sheets,
+        IdolArt.Sheets,
+        CoinArt.Sheets,
     };
 
     public static List<SheetJob> All() => Families.SelectMany(f => f()).ToList();

@@ -83,7 +83,7 @@ internal static class MapArt
         float joint = Sdf.Smooth(3.5f, 1.5f, edge);
         stone = Rgba.Lerp(stone, Rgba.From(Palette.Hex(0x3E3427)), joint * 0.85f);
         float crack = Ridge(x / 90f, y / 90f, 9);
-        stone = Rgba.Lerp(stone, Rgba.From(Palette.Hex(0x5A4C39)), Sdf.Smooth(0.975f, 0.993f, crack) * 0.45f);
+        stone = Rgba.Lerp(stone, Rgba.From(Palette.Hex(0x6A5A44)), Sdf.Smooth(0.982f, 0.996f, crack) * 0.35f);
         float moss = Noise.Fbm(x / 220f, y / 220f, 13, 4);
         float mossy = Sdf.Smooth(0.58f, 0.72f, moss) * (0.45f + 0.55f * Noise.Fbm(x / 18f, y / 18f, 14, 2));
         return Rgba.Lerp(stone, Rgba.From(Palette.Hex(0x5E7F3A)), mossy * 0.75f);

@@ -29,6 +29,24 @@ public class AssetBakerTests : IClassFixture<BakedFolderFixture>
         d.Add("Anim/Other/fireBall0000", 220, 220);
         d.Add("Anim/Other/fireBall0015", 220, 220);
         d.Add("Anim/Other/fireBallTail0019", 170, 330);
+        d.Add("Sprites/Path/pathLine", 160, 80);
+        for (int m = 0; m < 6; m++)
+        {
+            d.Add($"Sprites/Map/mapUp{m}", 1024, 768);
+            d.Add($"Sprites/Map/mapDown{m}", 1024, 768);
+        }
+        d.Add("Sprites/Tunnel/top", 320, 300);
+        d.Add("Sprites/Tunnel/bottom", 320, 300);
+        d.Add("Sprites/Door/top", 280, 240);
+        d.Add("Sprites/Door/bottom", 280, 240);
+        d.Add("Anim/Other/pathArrow0000", 120, 120);
+        d.Add("Anim/Other/pathArrow0020", 120, 120);
+        d.Add("Sprites/Daemon/base", 360, 360);
+        d.Add("Anim/Other/entrance_eye0019", 360, 360);
+        d.Add("Anim/Other/entrance_toothup0029", 360, 360);
+        d.Add("Anim/Other/entrance_toothdown0025", 360, 360);
+        d.Add("Anim/Other/coin0000", 130, 130);
+        d.Add("Anim/Other/coin0029", 130, 130);
         return d;
     }
 
@@ -38,6 +56,33 @@ public class AssetBakerTests : IClassFixture<BakedFolderFixture>
     {
         Assert.True(_baked.Sprites.TryGetValue(path, out var hit), $"{path} is not baked");
         Assert.Equal((w, h), (hit.Frame.W, hit.Frame.H));
+    }
+
+    [Theory]
+    [InlineData("Anim/Ball/ball300", "ball300", 45, 2)]
+    [InlineData("Anim/Other/fireBall", "fireBall", 16, 4)]
+    [InlineData("Anim/Other/fireBallTail", "fireBallTail", 20, 4)]
+    [InlineData("Anim/Other/pathArrow", "pathArrow", 21, 4)]
+    [InlineData("Anim/Other/entrance_eye", "entrance_eye", 20, 4)]
+    [InlineData("Anim/Other/entrance_toothup", "entrance_toothup", 30, 4)]
+    [InlineData("Anim/Other/entrance_toothdown", "entrance_toothdown", 26, 4)]
+    [InlineData("Anim/Other/coin", "coin", 30, 4)]
+    public void Sequences_have_their_frame_count_in_index_order(string sheet, string prefix, int count, int digits)
+    {
+        using var s = BakedSheet.Load(_baked.Folder, sheet);
+        Assert.Equal(Enumerable.Range(0, count).Select(i => prefix + i.ToString(new string('0', digits))), s.Frames.Select(f => f.Name));
+    }
+
+    [Theory]
+    [InlineData("Sprites/Map/mapUp3", 0.5f, 0f)]     // hangs above the origin
+    [InlineData("Sprites/Map/mapDown3", 0.5f, 1f)]   // hangs below it
+    [InlineData("Sprites/Ball/shadow", 0.5f, 0.5f)]
+    [InlineData("Anim/Other/fireBallTail0003", 0.5f, 0.7121f)]
+    public void Pivots_place_sprites_where_the_game_puts_them(string path, float px, float py)
+    {
+        var f = _baked.Sprites[path].Frame;
+        Assert.Equal(px, f.PivotX, 3);
+        Assert.Equal(py, f.PivotY, 3);
     }
 
     [Fact]
