@@ -1,0 +1,35 @@
+public class BallPoolTests
+{
+    [Fact]
+    public void A_recycled_fire_ball_view_goes_to_the_next_fire_ball_and_never_to_a_chain_ball()
+    {
+        using var board = new Board();
+        var pool = BallPoolManager.Instance!;
+        var fire = pool.Spawn(typeof(FireBall), null)!;
+        Assert.NotNull(fire.GetComponent<FireBallView>());
+        pool.Recycle(typeof(FireBall), fire);
+        Assert.False(fire.ActiveSelf);
+
+        var chain = pool.Spawn(typeof(Ball), null)!;
+        Assert.NotSame(fire, chain);
+        Assert.NotNull(chain.GetComponent<AnimatedBallView>());
+
+        var again = pool.Spawn(typeof(FireBall), null)!;
+        Assert.Same(fire, again);
+        Assert.True(again.ActiveSelf);
+    }
+
+    [Fact]
+    public void Recycling_twice_does_not_hand_the_view_out_twice()
+    {
+        using var board = new Board();
+        var pool = BallPoolManager.Instance!;
+        var view = pool.Spawn(typeof(FreeBall), null)!;
+        pool.Recycle(typeof(FreeBall), view);
+        pool.Recycle(typeof(Ball), view);
+        var a = pool.Spawn(typeof(Ball), null);
+        var b = pool.Spawn(typeof(Ball), null);
+        Assert.Same(view, a);
+        Assert.NotSame(a, b);
+    }
+}
