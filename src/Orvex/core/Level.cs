@@ -1,0 +1,84 @@
+using brivo.uiframework;
+/// <summary>
+/// One loaded level: creates its managers, advances them once per game tick and shuts them down,
+/// each in a fixed order. A manager that is absent is skipped, which is how the editor ticks a
+/// level with no game state at all.
+/// </summary>
+public class Level
+{
+    public GameStateManager? gameStateManager;
+    public PathManager? pathManager;
+    public CannonManager? cannonManager;
+    public bool isCreate;
+    public bool isEditor;
+
+    public Level(bool isEditor = false)
+    {
+        this.isEditor = isEditor;
+    }
+
+    public void create()
+    {
+        pathManager = new PathManager(this);
+        cannonManager = new CannonManager(this);
+
+        if (!isEditor)
+        {
+            gameStateManager = new GameStateManager(this);
+            ScoreManager.Instance.clear();
+            StatsManager.Instance.clear();
+        }
+
+        pathManager.buildPaths();
+        cannonManager.buildAll();
+
+        if (!isEditor)
+        {
+            gameStateManager!.startInitialization();
+            SoundManager.Instance?.PlayRandomBGMusic();
+        }
+
+        isCreate = true;
+    }
+
+    public void update()
+    {
+        if (!isCreate || isEditor) return;
+        cannonManager?.update();
+        // A win or loss during editor try-play reloads the level from inside this tick; the rest
+        // of the tick must then leave the shut-down level alone.
+        if (!isCreate) return;
+        pathManager?.update();
+        if (!isCreate) return;
+        StatsManager.Instance.update();
+        EventManager.frameUpdateFEvent.BroadCastEvent();
+    }
+
+    public void shutdown()
+    {
+        isCreate = false;
+        if (gameStateManager != null)
+        {
+            gameStateManager.destroy();
+            gameStateManager = null;
+        }
+        if (pathManager != null)
+        {
+            pathManager.DestroyData();
+            pathManager = null;
+        }
+        if (cannonManager != null)
+        {
+            cannonManager.DestroyData();
+            cannonManager = null;
+        }
+        SoundManager.Instance?.StopBGMusic();
+    }
+
+    public void RebuildWay()
+    {
+        pathManager?.DestroyData();
+        pathManager = new PathManager(this);
+        pathManager.buildPaths();
+    }
+}

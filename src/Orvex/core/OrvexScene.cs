@@ -1,0 +1,49 @@
+/// <summary>
+/// Builds the game scene's objects in code: the main camera sized to the world, the scene-wide
+/// managers, the input catcher over the board and the object templates. The desktop app and the
+/// headless tools share it.
+/// </summary>
+public static class OrvexScene
+{
+    /// <summary>Orthographic size for a 16:9 portrait screen; other shapes keep the world 13.5 units wide.</summary>
+    public const float CAMERA_SIZE = 12f;
+    public const float CAMERA_FIX = 1.7777778f;
+
+    public static readonly Color BACKGROUND = new(0.10f, 0.14f, 0.18f);
+
+    public static float OrthographicSizeFor(int width, int height)
+    {
+        float size = CAMERA_SIZE;
+        float ratio = (float)height / Math.Max(1, width);
+        if (ratio < 1.35f) size += (CAMERA_FIX - height / Math.Max(1, width)) * 2.5f;
+        return size * (ratio / CAMERA_FIX);
+    }
+
+    /// <summary>Everything the board needs; returns the game manager.</summary>
+    public static OrvexManager Build(IReadOnlyList<AudioClip>? music = null)
+    {
+        PrefabTemplates.RegisterAll();
+        Settings.leftBound = Settings.rightBound = Settings.upBound = Settings.downBound = 0;
+
+        var cameraObj = new GameObject("Main Camera");
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.OrthographicSize = OrthographicSizeFor(Screen.Width, Screen.Height);
+        camera.BackgroundColor = BACKGROUND;
+        cameraObj.Transform.Position = new Vector3(0, 0, -10);
+        cameraObj.Tag = "MainCamera";
+
+        var managers = new GameObject("Managers");
+        managers.AddComponent<ResourcesManager>();
+        managers.AddComponent<BallPoolManager>();
+        var images = managers.AddComponent<ImageManager>();
+        for (int color = 1; color <= 7; color++)
+            images.ballsSprite.Add(GameSprites.Frame("Sprites/Ball/ball" + color) ?? FallbackArt.Ball(color));
+        new GameObject("AnimSpriteManager").AddComponent<AnimSpriteManager>();
+        var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
+        if (music != null) sound.bgMusicAudioClips.AddRange(music);
+
+        var manager = new GameObject("OrvexManager").AddComponent<OrvexManager>();
+        new GameObject("GameInputManager").AddComponent<GameInputManager>();
+        return manager;
+    }
+}

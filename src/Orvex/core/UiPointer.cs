@@ -1,0 +1,5 @@
+/// <summary>Whether the pointer is over a user-interface control, so that board input ignores it.</summary>
+internal static class UiPointer
+{
+    public static bool IsOverControl() => false;
+}

@@ -1,0 +1,133 @@
+using Orvex.Engine;
+
+public class CannonTests
+{
+    private static (Board board, Level level, Cannon cannon) Playing(string json = Board.StraightLevel, int number = 91)
+    {
+        var board = new Board();
+        var level = board.Load(number, json)!;
+        board.StartPlay();
+        board.Host.Step(5);
+        return (board, level, level.cannonManager!.cannon!);
+    }
+
+    private static Vector2 Above(Cannon cannon, float dy = 6f) => new(cannon.X + 0.5f, cannon.Y + dy);
+
+    [Fact]
+    public void A_release_over_the_board_fires_once_and_the_cannon_cools_down_for_0_4_s()
+    {
+        var (board, level, cannon) = Playing();
+        using var _ = board;
+        var manager = level.cannonManager!;
+        var firstColor = cannon.activeBall!.color;
+        var nextColor = cannon.nextBall!.color;
+
+        board.Tap(Above(cannon));
+        var first = Assert.Single(manager.freeBalls);
+        Assert.Equal(firstColor, first.color);
+        Assert.Equal(nextColor, cannon.activeBall!.color);
+
+        board.Tap(Above(cannon));
+        Assert.Same(first, Assert.Single(manager.freeBalls));
+        Assert.False(cannon.isReady);
+
+        board.Host.RunFor(0.45f);
+        Assert.True(cannon.isReady);
+        board.Tap(Above(cannon));
+        Assert.Contains(manager.freeBalls, shot => shot != first && shot.isStarted);
+    }
+
+    [Fact]
+    public void The_shot_flies_where_the_pointer_was_released()
+    {
+        var (board, level, cannon) = Playing();
+        using var _ = board;
+        var target = new Vector2(cannon.X + 3f, cannon.Y + 4f);
+        board.Tap(target);
+        var shot = level.cannonManager!.freeBalls.Single();
+        var dir = new Vector2(shot.speedX, shot.speedY);
+        Assert.Equal(Settings.FREE_BALL_SPEED, dir.Length, 3);
+        Assert.Equal(0.6f, dir.X / dir.Length, 3);
+        Assert.Equal(0.8f, dir.Y / dir.Length, 3);
+        Assert.Equal(180f - 36.8699f, cannon.Rotation, 2);
+    }
+
+    [Fact]
+    public void Pressing_the_cannon_swaps_its_balls_and_the_release_there_fires_nothing()
+    {
+        var (board, level, cannon) = Playing();
+        using var _ = board;
+        var active = cannon.activeBall!;
+        var next = cannon.nextBall!;
+
+        board.Tap(new Vector2(cannon.X, cannon.Y));
+
+        Assert.Same(next, cannon.activeBall);
+        Assert.Same(active, cannon.nextBall);
+        Assert.Empty(level.cannonManager!.freeBalls);
+    }
+
+    [Fact]
+    public void Pressing_another_platform_jumps_there_and_the_release_does_not_fire()
+    {
+        using var board = new Board();
+        var level = board.Load(94, Board.TwoTrackLevel)!;
+        board.StartPlay();
+        board.Host.Step(5);
+        var manager = level.cannonManager!;
+        var target = manager.platforms[1];
+        Assert.NotSame(target, manager.cannon!.platform);
+
+        board.Tap(target.Position);
+        board.Host.RunFor(0.7f);
+
+        Assert.Same(target, manager.cannon.platform);
+        Assert.Same(target, manager.currPlatform);
+        Assert.Empty(manager.freeBalls);
+        Assert.Equal(target.Position.X, manager.cannon.X, 3);
+        Assert.Equal(target.Position.Y, manager.cannon.Y, 3);
+    }
+
+    [Fact]
+    public void Colours_offered_come_from_the_board_first_on_screen_then_queued_then_any()
+    {
+        var (board, level, cannon) = Playing();
+        using var _ = board;
+        var manager = level.cannonManager!;
+        var onScreen = level.pathManager!.getOnScreenColorsArray(-1).GetArray().ToHashSet();
+        var queued = level.pathManager.getFutureColorsArray(-1).GetArray().ToHashSet();
+        Assert.NotEmpty(onScreen);
+
+        for (int i = 0; i < 200; i++)
+        {
+            Assert.Contains(manager.getNextColor(-1), onScreen);
+            int avoid = onScreen.First();
+            int other = manager.getNextColor(avoid);
+            var expected = onScreen.Count > 1 ? onScreen.Where(c => c != avoid) : queued.Where(c => c != avoid).DefaultIfEmpty(avoid);
+            Assert.Contains(other, expected);
+        }
+
+        foreach (var path in level.pathManager.paths)
+        {
+            foreach (var ball in path.ballManager.balls.GetArray()) ball.killBall();
+            path.ballManager.ballFactory!.clearQueue(0);
+        }
+        var any = Enumerable.Range(0, 300).Select(_ => manager.getNextColor(-1)).ToHashSet();
+        Assert.True(any.IsSubsetOf(Settings.COlOR_RANGE));
+        Assert.True(any.Count > 3);
+    }
+
+    [Fact]
+    public void When_no_colour_is_left_on_the_board_the_cannon_loses_its_balls()
+    {
+        var (board, level, cannon) = Playing();
+        using var _ = board;
+        foreach (var path in level.pathManager!.paths)
+        {
+            path.ballManager.ballFactory!.clearQueue(0);
+            foreach (var ball in path.ballManager.balls.GetArray()) ball.killBall();
+        }
+        Assert.Null(cannon.activeBall);
+        Assert.Null(cannon.nextBall);
+    }
+}
