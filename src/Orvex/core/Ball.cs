@@ -1,0 +1,323 @@
+using Orvex.Engine.Tweening;
+
+/// <summary>
+/// A ball of a chain (and the base of the shot balls). Its place on the track is a track point plus
+/// the distance covered on that point's segment; its drawn position is kept here and mirrored to its
+/// view when it has one.
+/// </summary>
+public class Ball
+{
+    public const float LOOSE_TOUCH_DISTANCE = 1.5353777f;
+    public const float ROTATION_NEIGHBOUR_DISTANCE = 3.004f;
+    const double EXPLOSION_SOUND_INTERVAL = 5;
+
+    public static int ID;
+
+    public int comboMultiplier;
+    public int previousScore;
+    public int gapBonus;
+    public bool isAlive;
+    public OrvexPath? path;
+    public PathPoint? pathPoint;
+    public int color;
+    public float segmentProgress;
+    public bool onTheWay;
+    public BallView? view;
+    public bool isUnderground;
+    bool visible = true;
+    public float distanceToTarget;
+    public BallManager? ballManager;
+    public bool touchingPrev;
+    float _backwardSpeed;
+    public Vector2 previousPosition;
+    public PowerupType powerup;
+    public float insertionSpeedMultiplier = 1;
+    public Vector2 freeBallStartPosition;
+    public int id;
+    public Tween? scaleTween;
+    public Tween? moveTween;
+    Ball? next;
+    Ball? prev;
+    public DateTime lastExplodedTimestamp = DateTime.MinValue;
+
+    protected float x;
+    protected float y;
+    public float rotation;
+
+    public Ball(BallManager? ballManager)
+    {
+        this.ballManager = ballManager;
+        insertionSpeedMultiplier = 1;
+    }
+
+    public Ball(BallManager ballManager, OrvexPath path, int color, float pos)
+    {
+        this.ballManager = ballManager;
+        this.path = path;
+        this.color = color;
+        onTheWay = true;
+        isAlive = true;
+        touchingPrev = true;
+        isUnderground = false;
+        _backwardSpeed = 0;
+        id = ID++;
+        createContent();
+        UpdatePosition(pos);
+    }
+
+    public Ball? Next { get => next; set => next = value; }
+    public Ball? Prev { get => prev; set => prev = value; }
+
+    public float backwardSpeed
+    {
+        get => _backwardSpeed;
+        set => _backwardSpeed = MathF.Min(value, 0);
+    }
+
+    /// <summary>Drawn position.</summary>
+    public float X => x;
+    public float Y => y;
+    public Vector2 Position => new(x, y);
+
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            visible = value;
+            view?.isShow(value);
+        }
+    }
+
+    public virtual void start() { }
+
+    public virtual void destroy()
+    {
+        view?.Kill();
+        view = null;
+    }
+
+    public virtual void createContent()
+    {
+        var pool = BallPoolManager.Instance;
+        if (pool == null) return;
+        var obj = pool.Spawn(typeof(Ball), null);
+        view = obj?.GetComponent<BallView>();
+        view?.Init(this, color);
+    }
+
+    public virtual void SetPosition(float x, float y)
+    {
+        this.x = x;
+        this.y = y;
+        view?.SetPosition(x, y);
+    }
+
+    public virtual void SetLocalPosition(float x, float y)
+    {
+        this.x = x;
+        this.y = y;
+        view?.SetLocalPosition(x, y);
+    }
+
+    public virtual void killBall()
+    {
+        if (!isAlive) return;
+        isAlive = false;
+        if (next != null) next.prev = prev;
+        if (prev != null) prev.next = next;
+        next = null;
+        prev = null;
+        destroy();
+        ballManager?.level?.cannonManager?.cannon?.dispatchBallDestroying(this);
+    }
+
+    public float getRelativePosition()
+    {
+        var p = pathPoint;
+        if (p == null || !isAlive) return -1;
+        return p.chainIndex + (p.pathLength != 0 ? segmentProgress / p.pathLength : 0);
+    }
+
+    public float getAbsolutePosition()
+    {
+        var p = pathPoint;
+        if (p == null || !isAlive) return -1;
+        return p.startPosition + segmentProgress;
+    }
+
+    public void UpdatePosition(float relativePos)
+    {
+        if (!isAlive || path == null) return;
+        var point = relativePos < 0 ? null : path.GetPathPoint(relativePos);
+        if (point == null)
+        {
+            float a = getAbsolutePosition();
+            if (MathF.Abs(path.totalLength - a) < MathF.Abs(a)) reachFinish();
+            else killBall();
+            return;
+        }
+        pathPoint = point;
+        segmentProgress = (relativePos - point.chainIndex) * point.pathLength;
+        if (onTheWay)
+        {
+            var at = path.getConcretePosition(relativePos);
+            moveTo(at.X, at.Y);
+        }
+        else
+        {
+            updateWhileInserting(relativePos);
+        }
+    }
+
+    public void moveTo(float x, float y)
+    {
+        float dx = x - this.x, dy = y - this.y;
+        this.x = x;
+        this.y = y;
+        updateRotation();
+        (view as AnimatedBallView)?.Move(dx, dy);
+        view?.SetPosition(x, y);
+        if (path != null)
+        {
+            float r = getRelativePosition();
+            isUnderground = path.isUnderground(r);
+            bool show = path.isVisible(r);
+            if (show != visible) Visible = show;
+        }
+    }
+
+    void updateRotation()
+    {
+        float dx, dy;
+        var n = next;
+        if (n != null && n.onTheWay && Distance(n) <= ROTATION_NEIGHBOUR_DISTANCE)
+        {
+            dx = n.x - x;
+            dy = n.y - y;
+        }
+        else if (pathPoint?.next is { } ahead)
+        {
+            dx = ahead.x - pathPoint.x;
+            dy = ahead.y - pathPoint.y;
+        }
+        else return;
+        float len = MathF.Sqrt(dx * dx + dy * dy);
+        if (len <= 0) return;
+        float angle = MathF.Acos(Math.Clamp(dy / len, -1f, 1f)) * (180f / MathF.PI);
+        rotation = dx > 0 ? -angle : angle;
+        view?.SetRotation(rotation);
+    }
+
+    /// <summary>Slides a ball that is not yet in its slot towards the slot at <paramref name="relativePos"/>.</summary>
+    void updateWhileInserting(float relativePos)
+    {
+        var target = path!.getConcretePosition(relativePos);
+        float tx = target.X - x, ty = target.Y - y;
+        distanceToTarget = MathF.Sqrt(tx * tx + ty * ty);
+        float chainSpeed = path.speedManager?.getChainSpeed() ?? 0;
+        float speed = MathF.Max(Settings.FREE_BALL_INSERTION_SPEED,
+            MathF.Max(Settings.getBallSpeed(LevelStorage.Instance.CURRENT_LEVEL) * Settings.FREE_BALL_INSERTION_SPEED_MULTIPLIER,
+                chainSpeed * Settings.FREE_BALL_INSERTION_SPEED_MULTIPLIER)) * insertionSpeedMultiplier;
+        float step = speed * OrvexUtil.GetPhysicsElapsed();
+        // A step that reaches the slot exactly counts as arriving; otherwise a ball resting on its
+        // slot would never be taken into the line.
+        if (step >= distanceToTarget)
+        {
+            insertIntoLine();
+            if (isAlive) moveTo(target.X, target.Y);
+        }
+        else
+        {
+            moveTo(x + tx / distanceToTarget * step, y + ty / distanceToTarget * step);
+        }
+    }
+
+    void insertIntoLine()
+    {
+        gapBonus = path?.pathManager.getGapBonusesCount(this) ?? 0;
+        distanceToTarget = 0;
+        onTheWay = true;
+        var manager = ballManager;
+        OrvexUtil.DelayExecuteAction(Settings.INSERT_BALL_REACTION_DELAY, () => manager?.dispatchAddingBallToTheChain(this));
+    }
+
+    public void stepForward(float speed)
+    {
+        if (isAlive && path != null)
+            UpdatePosition(path.calculateRelativePosition(getRelativePosition(), OrvexUtil.GetPhysicsElapsed() * speed));
+    }
+
+    public void stepBackward(float speed) => stepForward(speed);
+
+    public float Distance(Ball other)
+    {
+        float dx = other.x - x, dy = other.y - y;
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    public bool isTouching(Ball other, bool strict) =>
+        Distance(other) <= (strict ? Settings.BALL_DIAMETER : LOOSE_TOUCH_DISTANCE);
+
+    public float getPrevRelativePosition() =>
+        path!.calculateRelativePosition(getRelativePosition(), -Settings.BALL_DIAMETER);
+
+    public float getNextRelativePosition()
+    {
+        float r = getRelativePosition();
+        if (!onTheWay && prev != null && isTouching(prev, true))
+        {
+            if (distanceToTarget > Settings.BALL_DIAMETER) return r;
+            return path!.calculateRelativePosition(r, Settings.BALL_DIAMETER - distanceToTarget);
+        }
+        return path!.calculateRelativePosition(r, Settings.BALL_DIAMETER);
+    }
+
+    public void reachFinish()
+    {
+        path?.BallEaten();
+        killBall();
+    }
+
+    public void explodeBall()
+    {
+        if (!isAlive) return;
+        ballManager?.dispatchBallExploding(this);
+        var now = DateTime.Now;
+        if ((now - lastExplodedTimestamp).TotalSeconds >= EXPLOSION_SOUND_INTERVAL)
+        {
+            lastExplodedTimestamp = now;
+            SoundManager.Instance?.PlaySound("ball_destroying", 0.3f);
+        }
+        killBall();
+    }
+
+    public void createPowerup(PowerupType powerupType)
+    {
+        powerup = powerupType;
+    }
+
+    /// <summary>Notices the moment this ball comes into contact with the ball behind it.</summary>
+    public void updateContacts()
+    {
+        if (!isAlive || !onTheWay || prev == null) return;
+        bool touching = isTouching(prev, false);
+        if (touching && !touchingPrev) ballManager?.dispatchGapDestroyingBetween(this, prev);
+        touchingPrev = touching;
+    }
+
+    public void DoScale(float from, float to, float time)
+    {
+        if (view == null) return;
+        view.Transform.LocalScale = new Vector3(from, from, 1);
+        scaleTween = view.Transform.DOScale(to, time);
+    }
+
+    public void DoLocalMove(Vector2 from, Vector2 to, float time)
+    {
+        if (view == null) return;
+        var z = view.Transform.LocalPosition.Z;
+        view.Transform.LocalPosition = new Vector3(from.X, from.Y, z);
+        moveTween = view.Transform.DOLocalMove(new Vector3(to.X, to.Y, z), time);
+    }
+}
