@@ -80,6 +80,8 @@ public sealed partial class EngineLoop
     internal IKeyValueStore? prefsStore;
     internal double prefsFailedAt = double.NegativeInfinity;
     internal RenderTexture? activeRenderTexture;
+    internal bool focused = true;
+    internal bool quitting;
 
     /// <summary>Set by <see cref="Application.Quit"/>; the backend closes the window when it sees it.</summary>
     public bool QuitRequested { get; internal set; }

@@ -119,7 +119,7 @@ internal sealed class Lifecycle
     {
         if (go.destroyed) return;
         var parent = go.transform.parent;
-        bool now = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchy) && !go.isAsset;
+        bool now = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchy);
         if (now == go.activeInHierarchy) return;
         go.activeInHierarchy = now;
         var comps = go.components;
@@ -128,7 +128,7 @@ internal sealed class Lifecycle
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Behaviour b || b.destroyed) continue;
-                if (!b.awakened) { if (buildDepth == 0) Awaken(b); }
+                if (!b.awakened) { if (buildDepth == 0 && !go.isAsset) Awaken(b); }
                 else if (b.Enabled) Enable(b);
             }
         }
@@ -370,7 +370,6 @@ internal sealed class Lifecycle
     private static void MarkAsset(GameObject go)
     {
         go.isAsset = true;
-        go.activeInHierarchy = false;
         foreach (var child in go.transform.children) MarkAsset(child.gameObject);
     }
 

@@ -128,12 +128,52 @@ public static class Application
 
     public static bool IsPlaying => true;
 
-    /// <summary>Asks the backend to close at the end of this frame.</summary>
-    public static void Quit()
+    /// <summary>Asks the backend to close at the end of this frame (it then calls <see cref="NotifyQuit"/>).</summary>
+    public static void Quit() => EngineLoop.Current.QuitRequested = true;
+
+    /// <summary>Raised once when the application closes, after the behaviours' quit hooks.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Raised when the window gains (true) or loses (false) the focus.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    public static bool IsFocused => EngineLoop.Current.focused;
+    public static bool IsQuitting => EngineLoop.Current.quitting;
+
+    /// <summary>The backend reports a focus change; active behaviours get their focus and pause hooks.</summary>
+    public static void NotifyFocus(bool hasFocus)
     {
-        EngineLoop.Current.QuitRequested = true;
-        Quitting?.Invoke();
+        var loop = EngineLoop.Current;
+        if (loop.focused == hasFocus) return;
+        loop.focused = hasFocus;
+        foreach (var b in GameObject.FindObjectsOfType<Behaviour>())
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try
+            {
+                b.CallOnApplicationFocus(hasFocus);
+                b.CallOnApplicationPause(!hasFocus);
+            }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        try { FocusChanged?.Invoke(hasFocus); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
-    public static event Action? Quitting;
+    /// <summary>The backend reports that the application is closing; runs once.</summary>
+    public static void NotifyQuit()
+    {
+        var loop = EngineLoop.Current;
+        if (loop.quitting) return;
+        loop.quitting = true;
+        foreach (var b in GameObject.FindObjectsOfType<Behaviour>())
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try { b.CallOnApplicationQuit(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
+        loop.prefsStore?.Save();
+    }
 }

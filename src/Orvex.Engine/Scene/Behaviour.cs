@@ -61,6 +61,15 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>The window gained (true) or lost (false) the input focus.</summary>
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+
+    /// <summary>The application was sent to the background (true) or came back (false).</summary>
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>The application is about to close.</summary>
+    protected virtual void OnApplicationQuit() { }
+
     // Engine kinds (renderers, cameras, audio) register themselves here, before the user hooks see them.
     internal virtual void EngineEnable() { }
     internal virtual void EngineDisable() { }
@@ -73,6 +82,9 @@ public abstract class Behaviour : Component
     internal void CallLateUpdate() => LateUpdate();
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
 
     /// <summary>Starts a routine; it runs at once up to its first yield. See <see cref="Coroutine"/>.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)

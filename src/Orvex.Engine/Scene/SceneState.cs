@@ -28,7 +28,13 @@ internal sealed class SceneState
         pendingLoad = null;
 
         var old = Active;
-        while (old.roots.Count > 0) loop.Lifecycle.DestroyNow(old.roots[^1]);
+        // Objects made by OnDestroy handlers land in the old scene too and go with it.
+        while (old.roots.Count > 0)
+        {
+            var root = old.roots[^1];
+            if (root.destroyed) old.roots.RemoveAt(old.roots.Count - 1);
+            else loop.Lifecycle.DestroyNow(root);
+        }
         old.IsLoaded = false;
 
         var scene = new Scene(name);
