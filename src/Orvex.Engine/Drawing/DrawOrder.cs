@@ -25,6 +25,9 @@ public static class DrawOrder
 
     private static readonly BackToFront Comparer = new();
 
+    // List.Sort(IComparer) wraps the comparer in a new delegate on every call; a cached one does not.
+    private static readonly Comparison<Renderer> Comparison = Comparer.Compare;
+
     /// <summary>Sorts back to front in place, refreshing each renderer's cached layer rank and depth first.</summary>
     public static void Sort(List<Renderer> renderers)
     {
@@ -34,7 +37,7 @@ public static class DrawOrder
             _ = r.SortingLayerValue;
             r.sortZ = r.Transform.Position.Z;
         }
-        renderers.Sort(Comparer);
+        renderers.Sort(Comparison);
     }
 
     /// <summary>Negative when <paramref name="a"/> draws before (behind) <paramref name="b"/>.</summary>

@@ -52,9 +52,11 @@ public sealed class UISystem : IEngineService, IFrameSystem
         sorted.Clear();
         foreach (var c in canvases)
             if (UIObjects.Live(c) && c.SortsOnItsOwn && !HiddenByDisabledCanvas(c)) sorted.Add(c);
-        sorted.Sort(CompareCanvases);
+        sorted.Sort(compareCanvases ??= CompareCanvases); // a method group would make a new delegate every frame
         return sorted;
     }
+
+    private Comparison<Canvas>? compareCanvases;
 
     private int CompareCanvases(Canvas a, Canvas b)
     {
