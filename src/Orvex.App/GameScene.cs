@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using Orvex.Engine;
+
+namespace Orvex.App;
+
+/// <summary>
+/// The "Game" scene, built in code: the board's managers, the camera and the templates, with the
+/// baked art and sound as a resource root. `--level N` starts play at level N at once; `--bench N`
+/// plays N frames and prints the median CPU cost of a frame's update and of its draw submission.
+/// </summary>
+public static class GameScene
+{
+    public const string NAME = "Game";
+
+    /// <summary>Registers the scene under its name; <paramref name="args"/> are the program's extra arguments.</summary>
+    public static void Register(IReadOnlyList<string> args) => SceneManager.RegisterScene(NAME, scene => Build(scene, args));
+
+    public static void Build(Scene scene, IReadOnlyList<string> args)
+    {
+        var options = Options.Parse(args);
+        AddResourceRoots();
+
+        var music = new List<AudioClip>();
+        foreach (var name in Orvex.Assets.Sound.SoundBaker.MusicNames)
+        {
+            var clip = Resources.Load<AudioClip>("Sounds/" + name);
+            if (clip != null) music.Add(clip);
+        }
+        var manager = OrvexScene.Build(music);
+
+        if (options.Level is int level) LevelStorage.Instance.CURRENT_LEVEL = level;
+        var starter = manager.GameObject.AddComponent<Starter>();
+        starter.benchFrames = options.BenchFrames;
+    }
+
+    /// <summary>The packaged files beside the program, and the baked art and sound (baked on first start).</summary>
+    private static void AddResourceRoots()
+    {
+        string packaged = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(packaged)) Resources.AddRoot(packaged);
+        string baked = Path.Combine(Application.PersistentDataPath, "Baked");
+        if (Orvex.Assets.AssetBaker.EnsureBaked(baked, line => Debug.Log(line))) Resources.AddRoot(baked);
+    }
+
+    private sealed record Options(int? Level, int BenchFrames)
+    {
+        public static Options Parse(IReadOnlyList<string> args)
+        {
+            int? level = null;
+            int bench = 0;
+            for (int i = 0; i < args.Count; i++)
+            {
+                string value = i + 1 < args.Count ? args[i + 1] : "";
+                if (args[i] == "--level" && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) { level = n; i++; }
+                else if (args[i] == "--bench" && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0) { bench = f; i++; }
+            }
+            return new Options(level, bench);
+        }
+    }
+
+    /// <summary>
+    /// Starts the stored current level on the first frame, as the start window's button will, and
+    /// runs the frame benchmark when asked.
+    /// </summary>
+    private sealed class Starter : Behaviour
+    {
+        public int benchFrames;
+        private readonly List<double> updateMs = new();
+        private readonly Stopwatch frameWatch = new();
+
+        protected override void Start()
+        {
+            OrvexManager.Instance?.LoadLevel();
+            if (benchFrames > 0) EngineLoop.Current.FrameTimings += Record;
+        }
+
+        private void Record(double updateMilliseconds, double drawMilliseconds)
+        {
+            updateMs.Add(updateMilliseconds);
+            drawMs.Add(drawMilliseconds);
+            if (updateMs.Count < benchFrames) return;
+            EngineLoop.Current.FrameTimings -= Record;
+            Console.WriteLine($"bench: {benchFrames} frames, update median {Median(updateMs):0.000} ms, draw submission median {Median(drawMs):0.000} ms");
+            Application.Quit();
+        }
+
+        private readonly List<double> drawMs = new();
+
+        private static double Median(List<double> values)
+        {
+            var sorted = values.OrderBy(v => v).ToList();
+            return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
+        }
+    }
+}
