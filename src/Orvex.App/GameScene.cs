@@ -66,31 +66,72 @@ public static class GameScene
     private sealed class Starter : Behaviour
     {
         public int benchFrames;
-        private readonly List<double> updateMs = new();
-        private readonly Stopwatch frameWatch = new();
 
         protected override void Start()
         {
             OrvexManager.Instance?.LoadLevel();
-            if (benchFrames > 0) EngineLoop.Current.FrameTimings += Record;
+            if (benchFrames > 0) new FrameBench(benchFrames).Attach(EngineLoop.Current);
+        }
+    }
+
+    /// <summary>
+    /// Times each frame's update part (from input routing to the last after-update step) and its
+    /// draw submission (from there to the end of the frame), then prints the medians and quits.
+    /// </summary>
+    private sealed class FrameBench
+    {
+        private readonly int frames;
+        private readonly List<double> updateMs = new();
+        private readonly List<double> drawMs = new();
+        private readonly Stopwatch watch = new();
+        private double updateEnd;
+
+        public FrameBench(int frames) => this.frames = frames;
+
+        public void Attach(EngineLoop engineLoop)
+        {
+            engineLoop.AddSystem(FrameStage.AfterInput, new Step(() => watch.Restart()), int.MinValue);
+            engineLoop.AddSystem(FrameStage.AfterLateUpdate, new Step(() => updateEnd = watch.Elapsed.TotalMilliseconds), int.MaxValue);
+            var host = new GameObject("FrameBench").AddComponent<EndOfFrame>();
+            host.onEndOfFrame = EndOfFrame;
         }
 
-        private void Record(double updateMilliseconds, double drawMilliseconds)
+        private void EndOfFrame()
         {
-            updateMs.Add(updateMilliseconds);
-            drawMs.Add(drawMilliseconds);
-            if (updateMs.Count < benchFrames) return;
-            EngineLoop.Current.FrameTimings -= Record;
-            Console.WriteLine($"bench: {benchFrames} frames, update median {Median(updateMs):0.000} ms, draw submission median {Median(drawMs):0.000} ms");
+            if (!watch.IsRunning) return;
+            updateMs.Add(updateEnd);
+            drawMs.Add(watch.Elapsed.TotalMilliseconds - updateEnd);
+            if (updateMs.Count != frames) return;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench: {frames} frames, median CPU per frame: update {Median(updateMs):0.000} ms, draw submission {Median(drawMs):0.000} ms"));
             Application.Quit();
         }
-
-        private readonly List<double> drawMs = new();
 
         private static double Median(List<double> values)
         {
             var sorted = values.OrderBy(v => v).ToList();
-            return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
+            return sorted[sorted.Count / 2];
+        }
+
+        private sealed class Step(Action action) : IFrameSystem
+        {
+            public void Run(float deltaTime, float unscaledDeltaTime) => action();
+        }
+    }
+
+    private sealed class EndOfFrame : Behaviour
+    {
+        public Action? onEndOfFrame;
+
+        protected override void Start() => StartCoroutine(Loop());
+
+        private System.Collections.IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                onEndOfFrame?.Invoke();
+            }
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvex.Engine.UI;
 
 /// <summary>
 /// The game scene's main component: owns the level being played, advances it one game tick
@@ -22,6 +23,19 @@ public class OrvexManager : Behaviour
     public bool isStopBallAnim;
 
     public GameObject? debugCanvas;
+    private InputField? _jumpLevelInput;
+
+    /// <summary>The debug panel's level field; finishing an edit jumps to the level typed.</summary>
+    public InputField? jumpLevelInput
+    {
+        get => _jumpLevelInput;
+        set
+        {
+            _jumpLevelInput?.OnEndEdit.RemoveListener(OnJumpLevel);
+            _jumpLevelInput = value;
+            _jumpLevelInput?.OnEndEdit.AddListener(OnJumpLevel);
+        }
+    }
     public GameObject? backEditorBtn;
     private Transform? freeBallParent;
 
@@ -114,11 +128,12 @@ public class OrvexManager : Behaviour
 
     public void OnJumpLevel(string inputValue)
     {
-        if (string.IsNullOrEmpty(inputValue)) return;
+        string text = jumpLevelInput != null ? jumpLevelInput.Text : inputValue;
+        if (string.IsNullOrEmpty(text)) return;
         int number;
         try
         {
-            number = int.Parse(inputValue, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            number = int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
         }
         catch (Exception e)
         {

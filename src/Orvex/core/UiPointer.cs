@@ -1,5 +1,7 @@
+using Orvex.Engine.UI;
+
 /// <summary>Whether the pointer is over a user-interface control, so that board input ignores it.</summary>
 internal static class UiPointer
 {
-    public static bool IsOverControl() => false;
+    public static bool IsOverControl() => EventSystem.Current.IsPointerOverGameObject();
 }

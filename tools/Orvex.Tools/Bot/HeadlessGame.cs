@@ -70,6 +70,7 @@ public static class HeadlessGame
             frames++;
         }
 
+        if (options.SpeedRate != null) ConfigManager<OrvexConfig>.Instance.SetConfig(null);
         var stats = StatsManager.Instance;
         int reward = stats.calculateReward();
         return new GameResult(outcome, options.Level, reward, ScoreManager.Instance.CurrentScore, stats.time, frames,
