@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Debug = Orvex.Engine.Debug;
 using System.Globalization;
 using Orvex.Engine;
 
