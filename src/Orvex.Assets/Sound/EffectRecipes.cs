@@ -310,7 +310,7 @@ internal static class EffectRecipes
         var parts = new List<(float[], double, double)> { (whoosh, 0, 1.0) };
         int[] chord = [72, 76, 79, 84];
         for (int k = 0; k < chord.Length; k++)
-            parts.Add((Instruments.Fm(Rate, Osc.Midi(chord[k]), 1.0, 3.5, 1.0, 0.1, 0.003, 0.7), 0.5 + k * 0.03, 0.2));
+            parts.Add((Instruments.Fm(Rate, Osc.Midi(chord[k]), 1.0, 3.5, 1.0, 0.1, 0.003, 0.7), 0.5 + k * 0.03, 0.45));
         var x = Sum(1.6, parts.ToArray());
         Reverb.ApplyMono(x, Rate, 0.4, 0.8);
         return x;

@@ -58,10 +58,14 @@ internal static class MusicRecipes
                     () => Instruments.Pad(Rate, f, spb * 3.9, 12, 1500, 0.29 * n), b0, 0.04, 0.6);
             }
 
-            // Drums: kick on 1 and 3 (and a push before 3 in odd bars), clap on 2 and 4, hats on eighths.
+            // Drums: kick on 1 and 3 (and a push before 3 in odd bars), clap on 2 and 4, hats on
+            // eighths. The first half of the second section lifts off a little: the kick drops
+            // to a syncopated 1 and "and of 2", leaving room for the melody's turn to minor.
+            bool lift = bar is >= 8 and < 12;
             mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0, 0.72);
-            mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0 + 2, 0.72);
-            if (bar % 2 == 1) mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0 + 1.5, 0.4);
+            mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0 + (lift ? 2.5 : 2), lift ? 0.55 : 0.72);
+            if (bar % 2 == 1 && !lift) mix.Add(Own(rng, r => Instruments.Kick(Rate, r)), b0 + 1.5, 0.4);
+            if (bar == 11) mix.Add(Own(rng, r => Instruments.Clap(Rate, r)), b0 + 3.5, 0.24, 0, 0.3);
             mix.Add(Own(rng, r => Instruments.Clap(Rate, r)), b0 + 1, 0.32, 0, 0.3);
             mix.Add(Own(rng, r => Instruments.Clap(Rate, r)), b0 + 3, 0.32, 0, 0.3);
             for (int e = 0; e < 8; e++)
