@@ -7,6 +7,6 @@ public class Button : Selectable, IPointerClickHandler
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (eventData.Button == 0 && IsInteractable()) OnClick.Invoke();
     }
 }

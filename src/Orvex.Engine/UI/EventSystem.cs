@@ -1,7 +1,7 @@
 namespace Orvex.Engine.UI;
 
 /// <summary>
-/// Routes the mouse (left button) to the UI once per frame, right after input is sampled: enter
+/// Routes the mouse (each of its three buttons on its own) to the UI once per frame, right after input is sampled: enter
 /// and exit as the pointer moves over objects, down, up and click (down and up on the same
 /// control), drag (after the pointer moves <see cref="DragThreshold"/> pixels with the button
 /// held) and the wheel; and the keyboard to the selected input field. An event goes to the first
@@ -10,10 +10,11 @@ namespace Orvex.Engine.UI;
 public sealed class EventSystem : IEngineService, IFrameSystem
 {
     private EngineLoop loop = null!;
-    private readonly PointerEventData data = new();
+    private readonly PointerEventData[] buttons = [new() { Button = 0 }, new() { Button = 1 }, new() { Button = 2 }];
+    private readonly GameObject?[] clickCandidates = new GameObject?[3];
+    private PointerEventData data;
     private readonly List<GameObject> hovered = new();
     private readonly List<GameObject> chain = new();
-    private GameObject? clickCandidate;
     private GameObject? overObject;
     private Vector2 lastPosition;
     private bool hasLastPosition;
@@ -26,6 +27,8 @@ public sealed class EventSystem : IEngineService, IFrameSystem
     public float DragThreshold { get; set; } = 8f;
 
     public GameObject? CurrentSelectedGameObject => selected is { IsDestroyed: false } s ? s : null;
+
+    public EventSystem() => data = buttons[0];
 
     public void Attach(EngineLoop engineLoop)
     {
@@ -58,17 +61,26 @@ public sealed class EventSystem : IEngineService, IFrameSystem
         var pos = new Vector2(pos3.X, pos3.Y);
         var hit = ui.Raycast(pos);
         overObject = hit;
-        data.Delta = hasLastPosition ? pos - lastPosition : Vector2.Zero;
-        data.Position = pos;
-        data.Button = 0;
-        data.PointerCurrentRaycast = hit;
+        var delta = hasLastPosition ? pos - lastPosition : Vector2.Zero;
+        foreach (var b in buttons)
+        {
+            b.Delta = delta;
+            b.Position = pos;
+            b.PointerCurrentRaycast = hit;
+        }
         lastPosition = pos;
         hasLastPosition = true;
 
+        data = buttons[0];
         UpdateHover(hit);
-        if (Input.GetMouseButtonDown(0)) Press(hit);
-        if (Input.GetMouseButton(0) || Input.GetMouseButtonUp(0)) Drag();
-        if (Input.GetMouseButtonUp(0)) Release(hit);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            data = buttons[i];
+            if (Input.GetMouseButtonDown(i)) Press(hit);
+            if (Input.GetMouseButton(i) || Input.GetMouseButtonUp(i)) Drag();
+            if (Input.GetMouseButtonUp(i)) Release(hit);
+        }
+        data = buttons[0];
 
         var scroll = Input.MouseScrollDelta;
         if (scroll != Vector2.Zero && hit != null)
@@ -97,7 +109,8 @@ public sealed class EventSystem : IEngineService, IFrameSystem
 
         var down = FindHandler<IPointerDownHandler>(hit);
         Execute<IPointerDownHandler>(down, h => h.OnPointerDown(data));
-        clickCandidate = FindHandler<IPointerClickHandler>(hit);
+        var clickCandidate = FindHandler<IPointerClickHandler>(hit);
+        clickCandidates[data.Button] = clickCandidate;
         data.PointerPress = down ?? clickCandidate;
         data.PointerDrag = FindHandler<IDragHandler>(hit);
     }
@@ -126,13 +139,13 @@ public sealed class EventSystem : IEngineService, IFrameSystem
         var press = data.PointerPress;
         Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
         var clickNow = FindHandler<IPointerClickHandler>(hit);
-        if (press != null && clickNow != null && clickNow == clickCandidate && data.EligibleForClick)
+        if (press != null && clickNow != null && clickNow == clickCandidates[data.Button] && data.EligibleForClick)
             Execute<IPointerClickHandler>(clickNow, h => h.OnPointerClick(data));
         if (data.Dragging) Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
         data.PointerPress = null;
         data.PointerDrag = null;
         data.Dragging = false;
-        clickCandidate = null;
+        clickCandidates[data.Button] = null;
     }
 
     private void UpdateHover(GameObject? hit)

@@ -48,7 +48,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardFocu
 
     public void DeactivateInputField() => EndEdit(false);
 
-    public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.Button == 0) ActivateInputField();
+    }
 
     void IKeyboardFocus.OnFocusLost() => EndEdit(false);
 
@@ -60,11 +63,23 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardFocu
             EndEdit(true);
             return;
         }
-        // Control characters in the typed text are left to the key events below.
-        var typed = Filter(Input.InputString, text);
-        if (Input.GetKeyDown(Keys.Backspace) && text.Length > 0)
+        // The typed text carries a '\b' per Backspace (key repeat included); a backend that only
+        // reports the key still deletes one character.
+        var typed = Input.InputString;
+        bool sawBackspace = false;
+        foreach (char ch in typed)
+        {
+            if (ch == '\b')
+            {
+                sawBackspace = true;
+                if (text.Length > 0) SetText(text[..^1], true);
+                continue;
+            }
+            var allowed = Filter(ch.ToString(), text);
+            if (allowed.Length > 0) SetText(text + allowed, true);
+        }
+        if (!sawBackspace && Input.GetKeyDown(Keys.Backspace) && text.Length > 0)
             SetText(text[..^1], true);
-        if (typed.Length > 0) SetText(text + typed, true);
         if (Input.GetKeyDown(Keys.Enter)) EndEdit(false);
     }
 

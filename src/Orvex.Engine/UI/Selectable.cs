@@ -58,7 +58,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (!IsInteractable()) return;
+        if (eventData.Button != 0 || !IsInteractable()) return;
         pointerDown = true;
         ApplyTint();
     }

@@ -104,14 +104,14 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (IsInteractable()) SetFromPointer(eventData.Position);
+        if (eventData.Button == 0 && IsInteractable()) SetFromPointer(eventData.Position);
     }
 
     public void OnBeginDrag(PointerEventData eventData) { }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (IsInteractable()) SetFromPointer(eventData.Position);
+        if (eventData.Button == 0 && IsInteractable()) SetFromPointer(eventData.Position);
     }
 
     private void SetFromPointer(Vector2 screen)

@@ -57,7 +57,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!IsInteractable()) return;
+        if (eventData.Button != 0 || !IsInteractable()) return;
         // In a group that must keep one on, clicking the one that is on leaves it on.
         if (isOn && group != null && !group.AllowSwitchOff) return;
         IsOn = !isOn;
