@@ -1,0 +1,130 @@
+using Orvex.Engine.Tweening;
+using Orvex.Engine.UI;
+
+namespace Orvex.Engine.Tests.Tweening;
+
+public class EngineTweenTests : IDisposable
+{
+    // Ten frames per second keeps the arithmetic readable.
+    private readonly HeadlessHost host = new(0.1f);
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TransformTweensMoveScaleAndTurnOverTheirDuration()
+    {
+        var t = new GameObject("ball").Transform;
+        t.Position = new Vector3(0, 0, 5);
+        t.DOMove(new Vector3(10, 20, 5), 1).SetEase(Ease.Linear);
+        t.DOScale(3f, 1).SetEase(Ease.Linear);
+        t.DOLocalRotateZ(180, 1).SetEase(Ease.Linear);
+        host.Step(5);
+        Assert.Equal(new Vector3(5, 10, 5), t.Position);
+        Assert.Equal(new Vector3(2, 2, 2), t.LocalScale);
+        Assert.Equal(90f, t.LocalEulerZ, 3);
+        host.Step(6);
+        Assert.Equal(new Vector3(10, 20, 5), t.Position);
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 0f)]
+    public void OnlyRealTimeTweensRunWhileTheGameIsPaused(bool ignoreTimeScale, float expectedX)
+    {
+        var t = new GameObject("panel").Transform;
+        Time.TimeScale = 0;
+        t.DOMoveX(1, 1).SetEase(Ease.Linear).SetUpdate(ignoreTimeScale);
+        host.Step(5);
+        Assert.Equal(expectedX, t.Position.X, 4);
+    }
+
+    [Fact]
+    public void DelayedCallsIgnoreTheTimeScaleByDefault()
+    {
+        Time.TimeScale = 0;
+        int ran = 0;
+        Tweens.DelayedCall(0.25f, () => ran++);
+        host.Step(2);
+        Assert.Equal(0, ran);
+        host.Step(1);
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
+    public void ATweenOfADestroyedObjectStopsSilently()
+    {
+        var go = new GameObject("coin");
+        bool completed = false;
+        var tween = go.Transform.DOMoveY(5, 1).OnComplete(() => completed = true);
+        host.Step(2);
+        GameObject.Destroy(go);
+        host.Step(20);
+        Assert.False(tween.IsActive);
+        Assert.False(completed);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void KillByTargetStopsThatObjectsTweensOnly()
+    {
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        a.DOMoveX(10, 1);
+        a.DOScale(2f, 1);
+        var other = b.DOMoveX(10, 1);
+        Assert.Equal(2, a.DOKill());
+        host.Step(3);
+        Assert.Equal(0f, a.Position.X);
+        Assert.True(other.IsPlaying);
+    }
+
+    [Fact]
+    public void FadesAndColoursReachRenderersAndGraphics()
+    {
+        var sprite = new GameObject("s").AddComponent<SpriteRenderer>();
+        var canvas = new GameObject("c").AddComponent<Canvas>();
+        var image = new GameObject("i", canvas.Transform).AddComponent<Image>();
+        var group = image.GameObject.AddComponent<CanvasGroup>();
+        sprite.Color = new Color(1, 0, 0, 1);
+        sprite.DOFade(0, 1).SetEase(Ease.Linear);
+        image.DOColor(new Color(0, 0, 1, 0), 1).SetEase(Ease.Linear);
+        group.DOFade(0.5f, 1).SetEase(Ease.Linear);
+        image.RectTransform.DOAnchorPos(new Vector2(100, -40), 1).SetEase(Ease.Linear);
+        host.Step(5);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), sprite.Color);
+        Assert.Equal(new Color(0.5f, 0.5f, 1, 0.5f), image.Color);
+        Assert.Equal(0.75f, group.Alpha, 4);
+        Assert.Equal(new Vector2(50, -20), image.RectTransform.AnchoredPosition);
+    }
+
+    [Fact]
+    public void BackOutScaleOvershootsBeforeSettling()
+    {
+        var t = new GameObject("window").Transform;
+        t.LocalScale = Vector3.Zero;
+        t.DOScale(Vector3.One, 1).SetEase(Ease.OutBack);
+        float max = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            host.Step();
+            max = MathF.Max(max, t.LocalScale.X);
+        }
+        Assert.InRange(max, 1.05f, 1.11f);
+        Assert.Equal(1f, t.LocalScale.X);
+    }
+
+    [Fact]
+    public void ASequenceRunsWithTheFrameLoop()
+    {
+        var t = new GameObject("tip").Transform;
+        var log = new List<string>();
+        Tweens.Sequence()
+            .Append(t.DOMoveX(1, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => log.Add($"at {Time.ElapsedTime:0.0}"))
+            .AppendInterval(0.5f)
+            .OnComplete(() => log.Add("done"));
+        host.Step(5);
+        Assert.Equal(new[] { "at 0.5" }, log);
+        host.Step(5);
+        Assert.Equal(new[] { "at 0.5", "done" }, log);
+    }
+}
