@@ -19,6 +19,8 @@ public class OrvexGame : Game
     private bool _eventsInstalled;
     private int _framesDrawn;
     private RenderTarget2D? _shotTarget;
+    private VertexBatch? _batch;
+    private FontLibrary? _fonts;
 
     /// <summary>The process exit code once <see cref="Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
@@ -93,6 +95,14 @@ public class OrvexGame : Game
             GraphicsDevice.SetRenderTarget(_shotTarget);
         }
         GraphicsDevice.Clear(new XnaColor(20, 24, 40));
+        _batch ??= new VertexBatch(GraphicsDevice);
+        _fonts ??= new FontLibrary(FontLocator.Locate(Environment.GetEnvironmentVariable("ORVEX_FONT"), FontLocator.DefaultRoots(), FontLocator.CheckFile), Console.Error.WriteLine, Console.WriteLine);
+        var vp = GraphicsDevice.Viewport;
+        _batch.Begin(Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, -1, 1));
+        var font = _fonts.Get(32, false);
+        font?.DrawText(_batch, "Orvex 你好，世界 Hello", new Microsoft.Xna.Framework.Vector2(20, 100), XnaColor.White);
+        _fonts.Get(24, true)?.DrawText(_batch, "Bold 粗体 text", new Microsoft.Xna.Framework.Vector2(20, 160), new XnaColor(255, 200, 0));
+        _batch.End();
         if (shoot && _shotTarget != null)
         {
             GraphicsDevice.SetRenderTarget(null);
