@@ -16,6 +16,9 @@ public sealed class LaunchOptions
     public int ScreenshotFrame { get; private set; } = 1;
 
     public bool Demo { get; private set; }
+
+    /// <summary>Print frames per second and the drawing cost once a second.</summary>
+    public bool Stats { get; private set; }
     public IReadOnlyList<string> Extra => _extra;
 
     /// <summary>Problems found while parsing; the options that parsed are still usable.</summary>
@@ -51,6 +54,9 @@ public sealed class LaunchOptions
                     break;
                 case "--demo":
                     o.Demo = true;
+                    break;
+                case "--stats":
+                    o.Stats = true;
                     break;
                 default:
                     o._extra.Add(a);

@@ -13,16 +13,15 @@ public static class LineMesh
     /// <summary>A join never reaches further than this many half widths from the point.</summary>
     public const float MiterLimit = 2f;
 
-    /// <summary>Repeats of the texture per world unit in tile mode.</summary>
-    public const float TileRate = 1f;
-
     /// <summary>
     /// Writes the strip into <paramref name="dest"/> (two vertices per kept point, left then right
     /// of the direction of travel) and returns how many were written. Points closer than 1e-5 to the
     /// previous one are dropped. Fewer than two distinct points give nothing.
+    /// <paramref name="tileLength"/> &gt; 0 repeats the texture every that many units of length;
+    /// 0 stretches it once over the whole line.
     /// </summary>
     public static int Build(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, Color startColor, Color endColor,
-        bool tile, Span<VertexPositionColorTexture> dest)
+        float tileLength, Span<VertexPositionColorTexture> dest)
     {
         if (points.Length < 2) return 0;
         if (dest.Length < points.Length * 2) throw new ArgumentException("destination too small", nameof(dest));
@@ -76,7 +75,7 @@ public static class LineMesh
             float t = total > 0 ? along / total : 0;
             float half = (startWidth + (endWidth - startWidth) * t) * 0.5f * reach;
             var color = Premultiply.ToXna(Color.Lerp(startColor, endColor, t));
-            float u = tile ? along * TileRate : t;
+            float u = tileLength > 0 ? along / tileLength : t;
 
             var left = p + offsetDir * half;
             var right = p - offsetDir * half;

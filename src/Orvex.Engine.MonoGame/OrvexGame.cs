@@ -1,33 +1,44 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Orvex.Engine.MonoGame;
 
 /// <summary>
-/// The desktop window: owns the frame clock, samples the mouse and keyboard, steps the engine
-/// and draws what it holds, and saves a screenshot when asked to.
+/// The desktop window: owns the frame clock, feeds the mouse and keyboard to the engine, runs one
+/// engine frame per drawn frame and draws what the engine holds, and saves a screenshot when asked.
 /// </summary>
 public class OrvexGame : Game
 {
     private readonly LaunchOptions _options;
+    private readonly Action<EngineLoop>? _setup;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly EngineLoop _loop;
     private readonly FrameClock _clock;
     private readonly FrameLimiter? _limiter;
-    private readonly ButtonLatch _left = new(), _middle = new(), _right = new();
-    private bool _eventsInstalled;
+    private readonly ButtonLatch[] _buttons = [new(), new(), new()]; // engine order: left, right, middle
+    private readonly HashSet<XnaKeys> _heldKeys = new();
+    private readonly FrameStats _stats = new();
+    private int _lastWheel;
     private int _framesDrawn;
-    private RenderTarget2D? _shotTarget;
-    private VertexBatch? _batch;
+    private FrameRenderer? _renderer;
+    private AudioPlayer? _audio;
     private FontLibrary? _fonts;
+    private RenderTarget2D? _shotTarget;
+    private Action? _drawHandler;
 
     /// <summary>The process exit code once <see cref="Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
 
-    public OrvexGame(LaunchOptions options)
+    public EngineLoop Loop => _loop;
+
+    /// <param name="setup">Builds the scenes once the window, fonts and audio are ready.</param>
+    public OrvexGame(LaunchOptions options, Action<EngineLoop>? setup = null)
     {
         _options = options;
+        _setup = setup;
         bool recording = options.ScreenshotPath != null;
         _clock = new FrameClock(fixedStep: recording);
         _graphics = new GraphicsDeviceManager(this)
@@ -46,6 +57,9 @@ public class OrvexGame : Game
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;
 
+        _loop = new EngineLoop(w, h);
+        EngineLoop.SetProcessLoop(_loop);
+
         // A recording runs as fast as it can; otherwise hold to a little above 60 Hz where vsync
         // does not hold the loop.
         if (!recording) _limiter = new FrameLimiter(62);
@@ -55,69 +69,186 @@ public class OrvexGame : Game
     {
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
-        _eventsInstalled = SdlMouseEvents.TryInstall(_left, _middle, _right, out var error);
-        if (!_eventsInstalled) Console.Error.WriteLine($"Mouse events are polled only ({error}); very fast clicks may be missed.");
+        Window.TextInput += (_, e) => _loop.Input.AddText(e.Character);
+        Window.KeyDown += (_, e) => SetKey(e.Key, true);
+        Window.KeyUp += (_, e) => SetKey(e.Key, false);
+        Deactivated += (_, _) => ReleaseEverything();
+        if (!SdlMouseEvents.TryInstall(_buttons[0], _buttons[2], _buttons[1], out var error))
+            Debug.LogWarning($"Mouse events are polled only ({error}); clicks shorter than a frame may be missed.");
+        _lastWheel = Mouse.GetState().ScrollWheelValue;
+        var pp = GraphicsDevice.PresentationParameters;
+        _loop.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new FrameRenderer(GraphicsDevice, _loop);
+        _loop.RenderList.OffscreenRenderer = _renderer;
+        var plan = FontLocator.Locate(Environment.GetEnvironmentVariable("ORVEX_FONT"), FontLocator.DefaultRoots(), FontLocator.CheckFile);
+        _fonts = new FontLibrary(plan, w => Debug.LogWarning(w), i => Debug.Log(i));
+        UiBinding.Bind(_loop, _renderer, _fonts);
+        _audio = new AudioPlayer();
+        _drawHandler = DrawEngineFrame;
+        _loop.Draw += _drawHandler;
+        try
+        {
+            _setup?.Invoke(_loop);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Building the scene failed: {e}");
+        }
+    }
+
+    private void SetKey(XnaKeys key, bool down)
+    {
+        if (down) _heldKeys.Add(key);
+        else _heldKeys.Remove(key);
+        var k = KeyMap.ToEngine(key);
+        if (k != Keys.None) _loop.Input.SetKey(k, down);
+    }
+
+    private void ReleaseEverything()
+    {
+        foreach (var key in _heldKeys)
+        {
+            var k = KeyMap.ToEngine(key);
+            if (k != Keys.None) _loop.Input.SetKey(k, false);
+        }
+        _heldKeys.Clear();
+        lock (SdlMouseEvents.Gate)
+            for (int i = 0; i < _buttons.Length; i++)
+            {
+                _buttons[i].Reset();
+                _loop.Input.SetMouseButton(i, false);
+            }
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
-        if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight) return;
-        _graphics.PreferredBackBufferWidth = b.Width;
-        _graphics.PreferredBackBufferHeight = b.Height;
-        _graphics.ApplyChanges();
+        if (b.Width != _graphics.PreferredBackBufferWidth || b.Height != _graphics.PreferredBackBufferHeight)
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        _loop.SetScreenSize(b.Width, b.Height);
     }
 
     protected override void Update(GameTime gameTime)
     {
-        float dt = _clock.Step(gameTime.ElapsedGameTime.TotalSeconds);
-        var mouse = Mouse.GetState();
+        if (_loop.QuitRequested)
+        {
+            Exit();
+            return;
+        }
+        if (Screen.FullScreen != _graphics.IsFullScreen) _graphics.ToggleFullScreen();
+        FeedPointer();
+        base.Update(gameTime);
+    }
+
+    private void FeedPointer()
+    {
+        var mouse = IsActive || _options.ScreenshotPath != null ? Mouse.GetState() : default;
+        int height = _loop.ScreenHeight;
+        (int X, int Y)? at = null;
         lock (SdlMouseEvents.Gate)
         {
-            _left.Advance(mouse.LeftButton == ButtonState.Pressed);
-            _middle.Advance(mouse.MiddleButton == ButtonState.Pressed);
-            _right.Advance(mouse.RightButton == ButtonState.Pressed);
+            _buttons[0].Advance(mouse.LeftButton == ButtonState.Pressed);
+            _buttons[1].Advance(mouse.RightButton == ButtonState.Pressed);
+            _buttons[2].Advance(mouse.MiddleButton == ButtonState.Pressed);
+            for (int i = 0; i < _buttons.Length; i++)
+            {
+                _loop.Input.SetMouseButton(i, _buttons[i].Held);
+                at ??= _buttons[i].TransitionPosition;
+            }
         }
-        if (_left.WentDown || _left.WentUp) Console.WriteLine($"left {(_left.WentDown ? "down" : "up")} at {_left.TransitionPosition}");
-        _ = dt;
-        base.Update(gameTime);
+        // On the frame of a press or release the pointer is where that happened, not where the
+        // mouse has moved to since.
+        var (x, y) = at ?? (mouse.X, mouse.Y);
+        _loop.Input.SetMousePosition(x + 0.5f, height - y - 0.5f);
+        int wheel = mouse.ScrollWheelValue;
+        if (wheel != _lastWheel)
+        {
+            _loop.Input.AddScroll(new Vector2(0, (wheel - _lastWheel) / 120f));
+            _lastWheel = wheel;
+        }
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        float dt = _clock.Step(gameTime.ElapsedGameTime.TotalSeconds);
         _framesDrawn++;
+        if (_audio != null)
+        {
+            _audio.Apply(_loop.Audio);
+            _audio.FrameStarting();
+        }
+        _loop.Tick(dt);
+        if (_audio != null) _audio.Update(_loop.Audio);
+        base.Draw(gameTime);
+    }
+
+    /// <summary>The engine's draw step, between its update and its end of frame.</summary>
+    private void DrawEngineFrame()
+    {
+        _audio?.Apply(_loop.Audio);
+        if (_renderer == null) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         bool shoot = _options.ScreenshotPath != null && _framesDrawn == _options.ScreenshotFrame;
+        RenderTarget2D? target = null;
         if (shoot)
         {
-            var pp = GraphicsDevice.PresentationParameters;
-            _shotTarget ??= new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
-            GraphicsDevice.SetRenderTarget(_shotTarget);
+            _shotTarget ??= new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            target = _shotTarget;
         }
-        GraphicsDevice.Clear(new XnaColor(20, 24, 40));
-        _batch ??= new VertexBatch(GraphicsDevice);
-        _fonts ??= new FontLibrary(FontLocator.Locate(Environment.GetEnvironmentVariable("ORVEX_FONT"), FontLocator.DefaultRoots(), FontLocator.CheckFile), Console.Error.WriteLine, Console.WriteLine);
-        var vp = GraphicsDevice.Viewport;
-        _batch.Begin(Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, -1, 1));
-        var font = _fonts.Get(32, false);
-        font?.DrawText(_batch, "Orvex 你好，世界 Hello", new Microsoft.Xna.Framework.Vector2(20, 100), XnaColor.White);
-        _fonts.Get(24, true)?.DrawText(_batch, "Bold 粗体 text", new Microsoft.Xna.Framework.Vector2(20, 160), new XnaColor(255, 200, 0));
-        _batch.End();
+
+        long start = Stopwatch.GetTimestamp();
+        _renderer.Batch.ResetStats();
+        _renderer.DrawFrame(target, w, h);
+        _stats.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _renderer.Batch.DrawCalls, _renderer.Batch.VerticesDrawn);
+        if (_options.Stats && _stats.Report() is string line) Console.WriteLine(line);
+
         if (shoot && _shotTarget != null)
         {
+            SaveScreenshot(_shotTarget);
             GraphicsDevice.SetRenderTarget(null);
-            var pixels = new byte[_shotTarget.Width * _shotTarget.Height * 4];
-            _shotTarget.GetData(pixels);
-            ScreenshotWriter.Save(_options.ScreenshotPath!, pixels, _shotTarget.Width, _shotTarget.Height);
-            Console.WriteLine($"Saved frame {_framesDrawn} to {_options.ScreenshotPath}");
-            Exit();
+            _renderer.DrawFrame(null, w, h);
         }
-        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot(RenderTarget2D target)
+    {
+        try
+        {
+            var pixels = new byte[target.Width * target.Height * 4];
+            target.GetData(pixels);
+            ScreenshotWriter.Save(_options.ScreenshotPath!, pixels, target.Width, target.Height);
+            Console.WriteLine($"Saved frame {_framesDrawn} ({_framesDrawn * FrameClock.FixedStep:0.00} s of play) to {_options.ScreenshotPath}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot save the screenshot to {_options.ScreenshotPath}: {e.Message}");
+            ExitCode = 1;
+        }
+        Exit();
     }
 
     protected override void EndDraw()
     {
         base.EndDraw();
         _limiter?.Wait();
+    }
+
+    protected override void UnloadContent()
+    {
+        if (_drawHandler != null) _loop.Draw -= _drawHandler;
+        _audio?.Dispose();
+        _fonts?.Dispose();
+        _shotTarget?.Dispose();
+        base.UnloadContent();
     }
 }

@@ -15,6 +15,9 @@ internal sealed class VertexBatch : IFontStashRenderer2, IDisposable
 {
     private const int MaxVertices = 32768; // keeps 16-bit indices
 
+    /// <summary>The longest line drawn in one piece.</summary>
+    public const int MaxStripPoints = MaxVertices / 2;
+
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };

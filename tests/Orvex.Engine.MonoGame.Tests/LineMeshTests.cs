@@ -6,7 +6,7 @@ namespace Orvex.Engine.MonoGame.Tests;
 
 public class LineMeshTests
 {
-    private static VertexPositionColorTexture[] Build(Vector3[] points, float w0 = 1, float w1 = 1, bool tile = false,
+    private static VertexPositionColorTexture[] Build(Vector3[] points, float w0 = 1, float w1 = 1, float tile = 0,
         Color? c0 = null, Color? c1 = null)
     {
         var dest = new VertexPositionColorTexture[points.Length * 2];
@@ -35,14 +35,14 @@ public class LineMeshTests
     }
 
     [Fact]
-    public void TileModeRepeatsPerWorldUnitAndStretchSpansTheLine()
+    public void TileModeRepeatsEveryTileLengthAndStretchSpansTheLine()
     {
         Vector3[] line = [new(0, 0, 0), new(3, 0, 0), new(3, 2, 0)];
 
-        var tiled = Build(line, tile: true);
+        var tiled = Build(line, tile: 0.5f);
         var stretched = Build(line);
 
-        Assert.Equal([0f, 3f, 5f], new[] { tiled[0].TextureCoordinate.X, tiled[2].TextureCoordinate.X, tiled[4].TextureCoordinate.X });
+        Assert.Equal([0f, 6f, 10f], new[] { tiled[0].TextureCoordinate.X, tiled[2].TextureCoordinate.X, tiled[4].TextureCoordinate.X });
         Assert.Equal(0.6f, stretched[2].TextureCoordinate.X, 5);
         Assert.Equal((0f, 1f), (stretched[0].TextureCoordinate.Y, stretched[1].TextureCoordinate.Y));
     }

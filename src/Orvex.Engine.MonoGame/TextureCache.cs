@@ -1,0 +1,108 @@
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Orvex.Engine.Texture2D;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Orvex.Engine.MonoGame;
+
+/// <summary>
+/// GPU copies of the engine's textures, uploaded premultiplied when a texture's version moves on.
+/// A render texture a camera draws into is used straight from its render target. Copies unused for
+/// a while are released so textures the game dropped do not pile up.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int ForgetAfterFrames = 600;
+
+    private sealed class Entry
+    {
+        public XnaTexture? Gpu;
+        public int Version = -1;
+        public int LastUsed;
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _forget = new();
+    private byte[] _scratch = [];
+    private int _frame;
+
+    public int Uploads { get; private set; }
+
+    public TextureCache(GraphicsDevice device) { _device = device; }
+
+    public XnaTexture Get(EngineTexture texture)
+    {
+        if (texture is RenderTexture rt && _targets.TryGetValue(rt, out var target) && !target.IsDisposed) return target;
+        if (!_entries.TryGetValue(texture, out var e))
+        {
+            e = new Entry();
+            _entries[texture] = e;
+        }
+        e.LastUsed = _frame;
+        if (e.Version != texture.Version || e.Gpu == null)
+        {
+            Upload(texture, e);
+            e.Version = texture.Version;
+        }
+        return e.Gpu!;
+    }
+
+    /// <summary>The render target behind a render texture, made or remade at its size.</summary>
+    public RenderTarget2D TargetFor(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var t) && !t.IsDisposed && t.Width == texture.Width && t.Height == texture.Height)
+            return t;
+        t?.Dispose();
+        t = new RenderTarget2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+            RenderTargetUsage.PreserveContents);
+        _targets[texture] = t;
+        return t;
+    }
+
+    private void Upload(EngineTexture texture, Entry e)
+    {
+        if (e.Gpu == null || e.Gpu.Width != texture.Width || e.Gpu.Height != texture.Height)
+        {
+            e.Gpu?.Dispose();
+            e.Gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        }
+        var pixels = texture.PixelData;
+        if (_scratch.Length < pixels.Length) _scratch = new byte[pixels.Length];
+        Premultiply.Pixels(pixels, _scratch);
+        e.Gpu.SetData(_scratch, 0, pixels.Length);
+        Uploads++;
+    }
+
+    /// <summary>Once per frame: releases copies of textures not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        _forget.Clear();
+        foreach (var (tex, e) in _entries)
+            if (_frame - e.LastUsed > ForgetAfterFrames) _forget.Add(tex);
+        foreach (var tex in _forget)
+        {
+            _entries[tex].Gpu?.Dispose();
+            _entries.Remove(tex);
+        }
+        _forget.Clear();
+        foreach (var (rt, target) in _targets)
+            if (rt.IsReleased) _forget.Add(rt);
+        foreach (var tex in _forget)
+        {
+            var rt = (RenderTexture)tex;
+            _targets[rt].Dispose();
+            _targets.Remove(rt);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) e.Gpu?.Dispose();
+        foreach (var t in _targets.Values) t.Dispose();
+        _entries.Clear();
+        _targets.Clear();
+    }
+}
