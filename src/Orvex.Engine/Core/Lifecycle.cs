@@ -440,7 +440,8 @@ internal sealed class Lifecycle
             if (c is Behaviour sb) ((Behaviour)clone).SetEnabledBeforeAwake(sb.Enabled);
             map[c] = clone;
         }
-        foreach (var child in source.transform.children) CopyTree(child.gameObject, go.transform, map);
+        foreach (var child in source.transform.children)
+            if (!child.gameObject.transient) CopyTree(child.gameObject, go.transform, map);
         return go;
     }
 

@@ -20,6 +20,9 @@ public sealed class GameObject
     /// <summary>True for the parked objects behind <see cref="Resources.Load{T}"/> of a template; they never run.</summary>
     internal bool isAsset;
 
+    /// <summary>Engine-made helpers (particle views) that copies of the parent leave out.</summary>
+    internal bool transient;
+
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(EngineLoop.Current, name)
     {
