@@ -354,13 +354,16 @@ internal static class EffectRecipes
 
     public static float[] Shot(int variant)
     {
-        double top = variant == 1 ? 950 : 1150;
-        double bottom = variant == 1 ? 170 : 210;
+        // A soft "thoomp" rather than a laser "pew": the sweep is short and low, the air puff
+        // carries the attack, and a marble tick says a ball has left.
+        double top = variant == 1 ? 720 : 840;
+        double bottom = variant == 1 ? 150 : 175;
         var rng = new Rng((ulong)(150 + variant));
-        var body = Sweep(0.25, t => Env.Glide(t, top, bottom, 0.09), t => Env.Perc(t, 0.001, 0.13),
-            (p, dt) => 0.7 * Osc.Sine(p) + 0.3 * Osc.Square(p, dt, 0.3));
-        var puff = Noise(0.12, rng, t => (Env.Glide(t, 3500, 600, 0.1), 0.9), t => Env.Perc(t, 0.001, 0.07), 0);
-        var x = Sum(0.32, (body, 0, 0.8), (puff, 0, 0.7));
+        var body = Sweep(0.25, t => Env.Glide(t, top, bottom, 0.07), t => Env.Perc(t, 0.001, 0.12),
+            (p, dt) => 0.85 * Osc.Sine(p) + 0.15 * Osc.Square(p, dt, 0.3));
+        var puff = Noise(0.12, rng, t => (Env.Glide(t, 4000, 700, 0.08), 0.9), t => Env.Perc(t, 0.001, 0.06), 0);
+        var tick = MarbleClick(variant == 1 ? 2600 : 2900, 0.5, 0.5);
+        var x = Sum(0.32, (body, 0, 0.8), (puff, 0, 0.9), (tick, 0.002, 0.35));
         var lp = new Svf(Rate, 5000, 0.7);
         for (int i = 0; i < x.Length; i++) x[i] = (float)lp.Lp(x[i]);
         return x;
