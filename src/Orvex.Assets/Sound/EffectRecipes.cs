@@ -35,6 +35,9 @@ internal static class EffectRecipes
         for (int i = 0; i < x.Length; i++) x[i] = (float)((1 - mix) * x[i] + mix * y[i]);
     }
 
+    private const int Lowpass = 0, Bandpass = 1, Highpass = 2;
+
+    /// <summary>White noise through a swept filter (<see cref="Lowpass"/>, <see cref="Bandpass"/> or <see cref="Highpass"/>), shaped by an envelope.</summary>
     private static float[] Noise(double seconds, Rng rng, Func<double, (double cutoff, double q)> filter, Func<double, double> env, int mode)
     {
         var svf = new Svf(Rate, 1000, 0.7);
@@ -43,7 +46,7 @@ internal static class EffectRecipes
             var (fc, q) = filter(t);
             svf.Set(fc, q);
             svf.Process(rng.Bipolar());
-            double v = mode switch { 0 => svf.Low, 1 => svf.Band, _ => svf.High };
+            double v = mode switch { Lowpass => svf.Low, Bandpass => svf.Band, _ => svf.High };
             return v * env(t);
         });
     }
@@ -74,7 +77,7 @@ internal static class EffectRecipes
         var rng = new Rng(11);
         var body = Sweep(0.25, t => Env.Glide(t, 480, 1150, 0.06), t => Env.Perc(t, 0.002, 0.11), (p, _) => Osc.Sine(p) + 0.25 * Osc.Sine(2 * p));
         var blip = Sweep(0.2, t => Env.Glide(t, 1300, 1750, 0.03), t => Env.Perc(t, 0.002, 0.08), (p, _) => Osc.Sine(p));
-        var puff = Noise(0.03, rng, _ => (2500, 0.8), t => Env.Perc(t, 0.0005, 0.01), 1);
+        var puff = Noise(0.03, rng, _ => (2500, 0.8), t => Env.Perc(t, 0.0005, 0.01), Bandpass);
         var x = Sum(0.35, (body, 0, 0.8), (blip, 0.055, 0.45), (puff, 0, 0.25));
         Reverb.ApplyMono(x, Rate, 0.12);
         return x;
@@ -103,7 +106,7 @@ internal static class EffectRecipes
         var parts = new List<(float[], double, double)>();
         for (int k = 0; k < notes.Length; k++)
             parts.Add((Instruments.Fm(Rate, Osc.Midi(notes[k]), 0.8, 3.0, 1.4, 0.06, 0.002, 0.45), k * 0.05, 0.3 + 0.05 * k));
-        parts.Add((Noise(0.8, rng, t => (7000, 0.9), t => Env.Perc(t - 0.1, 0.1, 0.35), 2), 0, 0.15));
+        parts.Add((Noise(0.8, rng, t => (7000, 0.9), t => Env.Perc(t - 0.1, 0.1, 0.35), Highpass), 0, 0.15));
         var x = Sum(1.3, parts.ToArray());
         Reverb.ApplyMono(x, Rate, 0.35, 0.75);
         return x;
@@ -117,7 +120,7 @@ internal static class EffectRecipes
         for (int k = 0; k < scale.Length; k++)
             parts.Add((Instruments.Fm(Rate, Osc.Midi(scale[k]), 0.5, 2.0, 0.8, 0.05, 0.002, 0.25), k * 0.035, 0.22));
         var swell = Sweep(0.9, _ => Osc.Midi(72), t => Env.Hann(t, 0.9) * 0.6, (p, _) => Osc.Sine(p) + 0.3 * Osc.Sine(1.5 * p));
-        var shimmer = Noise(0.8, rng, t => (Env.Glide(t, 3000, 9000, 0.5), 2.0), t => Env.Hann(t, 0.8), 1);
+        var shimmer = Noise(0.8, rng, t => (Env.Glide(t, 3000, 9000, 0.5), 2.0), t => Env.Hann(t, 0.8), Bandpass);
         var x = Sum(1.3, [.. parts, (swell, 0, 0.25), (shimmer, 0, 0.12)]);
         Reverb.ApplyMono(x, Rate, 0.4, 0.75);
         return x;
@@ -139,7 +142,7 @@ internal static class EffectRecipes
             double v = bp.Bp(Osc.Square(p1, f / Rate) + Osc.Square(p2, f * 1.012 / Rate));
             return v * Env.Adsr(t, 0.05, 0.3, 0.7, 0.35, 0.7);
         });
-        var hiss = Noise(1.0, rng, _ => (6000, 1.0), t => Env.Adsr(t, 0.02, 0.2, 0.4, 0.3, 0.7), 2);
+        var hiss = Noise(1.0, rng, _ => (6000, 1.0), t => Env.Adsr(t, 0.02, 0.2, 0.4, 0.3, 0.7), Highpass);
         var x = Sum(1.3, (zap, 0, 0.5), (beam, 0.04, 1.1), (hiss, 0, 0.08));
         Echo(x, 0.07, 0.25, 0.3);
         return x;
@@ -155,7 +158,7 @@ internal static class EffectRecipes
             (p, dt) => 0.5 * Osc.Saw(p, dt) + 0.5 * Osc.Triangle(2 * p));
         var lp = new Svf(Rate, 3000, 0.9);
         for (int i = 0; i < tone.Length; i++) tone[i] = (float)lp.Lp(tone[i]);
-        var whoosh = Noise(1.1, rng, t => (Env.Glide(t, 400, 4000, 1.0), 1.5), t => Math.Pow(Math.Min(1, t / 1.0), 2) * Env.Perc(1.1 - t, 0.03, 0.9), 1);
+        var whoosh = Noise(1.1, rng, t => (Env.Glide(t, 400, 4000, 1.0), 1.5), t => Math.Pow(Math.Min(1, t / 1.0), 2) * Env.Perc(1.1 - t, 0.03, 0.9), Bandpass);
         var x = Sum(1.4, (tone, 0, 0.6), (whoosh, 0, 0.7));
         Reverb.ApplyMono(x, Rate, 0.25);
         return x;
@@ -165,7 +168,7 @@ internal static class EffectRecipes
     {
         var rng = new Rng(67);
         var boom = Sweep(1.6, t => Env.Glide(t, 110, 32, 0.5), t => Env.Perc(t, 0.003, 1.1), (p, _) => Osc.Sine(p));
-        var blast = Noise(1.8, rng, t => (Env.Glide(t, 5000, 120, 1.2), 0.7), t => Env.Perc(t, 0.002, 1.3), 0);
+        var blast = Noise(1.8, rng, t => (Env.Glide(t, 5000, 120, 1.2), 0.7), t => Env.Perc(t, 0.002, 1.3), Lowpass);
         var crackleRng = new Rng(68);
         var crackle = new float[Buf.Frames(Rate, 1.5)];
         for (int k = 0; k < 70; k++)
@@ -198,9 +201,9 @@ internal static class EffectRecipes
     public static float[] Freezing()
     {
         var rng = new Rng(71);
-        var frost = Noise(1.5, rng, t => (Env.Glide(t, 2500, 9000, 0.8), 0.8), t => Env.Swell(t, 0.35, 0.8), 2);
+        var frost = Noise(1.5, rng, t => (Env.Glide(t, 2500, 9000, 0.8), 0.8), t => Env.Swell(t, 0.35, 0.8), Highpass);
         var tinkles = IceTinkles(new Rng(72), 16, 0.8, 1800, 5200, false);
-        var crunch = Noise(0.4, new Rng(73), _ => (4000, 2.5), t => Env.Perc(t, 0.01, 0.3) * (0.6 + 0.4 * Math.Sin(Osc.TwoPi * 37 * t)), 1);
+        var crunch = Noise(0.4, new Rng(73), _ => (4000, 2.5), t => Env.Perc(t, 0.01, 0.3) * (0.6 + 0.4 * Math.Sin(Osc.TwoPi * 37 * t)), Bandpass);
         var x = Sum(1.6, (frost, 0, 0.35), (tinkles, 0.05, 1.0), (crunch, 0, 0.4));
         Reverb.ApplyMono(x, Rate, 0.4, 0.8, 0.2);
         return x;
@@ -213,7 +216,7 @@ internal static class EffectRecipes
         for (int k = 0; k < 6; k++)
         {
             double at = k * 0.045 + rng.Range(0, 0.02);
-            var c = Noise(0.05, rng, _ => (rng.Range(2500, 6000), 1.5), t => Env.Perc(t, 0.0005, 0.02), 1);
+            var c = Noise(0.05, rng, _ => (rng.Range(2500, 6000), 1.5), t => Env.Perc(t, 0.0005, 0.02), Bandpass);
             Buf.Mix(cracks, c, (int)(at * Rate), rng.Range(0.6, 1.0));
         }
         var shards = IceTinkles(new Rng(84), 12, 0.6, 1500, 4500, true);
@@ -226,7 +229,7 @@ internal static class EffectRecipes
     public static float[] Lighting()
     {
         var rng = new Rng(97);
-        var crack = Noise(0.12, rng, _ => (3000, 0.5), t => Env.Perc(t, 0.0003, 0.06), 2);
+        var crack = Noise(0.12, rng, _ => (3000, 0.5), t => Env.Perc(t, 0.0003, 0.06), Highpass);
         // The buzz: a square whose pitch jumps every few milliseconds, gated on and off like an arc.
         var zr = new Rng(98);
         double phase = 0, f = 120, gate = 1;
@@ -243,7 +246,7 @@ internal static class EffectRecipes
             phase += f / Rate;
             return bp.Bp(Osc.Square(phase, f / Rate)) * gate * Env.Perc(t, 0.001, 0.5);
         });
-        var rumble = Noise(1.6, new Rng(99), _ => (160, 0.7), t => Env.Perc(t - 0.05, 0.08, 1.2), 0);
+        var rumble = Noise(1.6, new Rng(99), _ => (160, 0.7), t => Env.Perc(t - 0.05, 0.08, 1.2), Lowpass);
         var x = Sum(1.8, (crack, 0, 1.0), (buzz, 0.01, 0.9), (rumble, 0, 3.0));
         for (int i = 0; i < x.Length; i++) x[i] = (float)Osc.Soft(1.3 * x[i]);
         Reverb.ApplyMono(x, Rate, 0.3, 0.8);
@@ -287,7 +290,7 @@ internal static class EffectRecipes
     {
         var grind = StoneGrind(1.0, new Rng(101));
         var growl = Growl(1.0, 55, 82);
-        var breath = Noise(0.6, new Rng(102), t => (Env.Glide(t, 500, 1400, 0.6), 1.5), t => Env.Hann(t, 0.6), 1);
+        var breath = Noise(0.6, new Rng(102), t => (Env.Glide(t, 500, 1400, 0.6), 1.5), t => Env.Hann(t, 0.6), Bandpass);
         var x = Sum(1.5, (grind, 0, 1.2), (growl, 0, 0.55), (breath, 0.45, 0.35));
         Reverb.ApplyMono(x, Rate, 0.3, 0.85, 0.5);
         return x;
@@ -298,7 +301,7 @@ internal static class EffectRecipes
         var grind = StoneGrind(0.9, new Rng(111));
         var growl = Growl(0.9, 82, 50);
         var thud = Sweep(0.5, t => Env.Glide(t, 120, 45, 0.15), t => Env.Perc(t, 0.002, 0.3), (p, _) => Osc.Sine(p));
-        var knock = Noise(0.15, new Rng(112), _ => (900, 0.8), t => Env.Perc(t, 0.001, 0.06), 0);
+        var knock = Noise(0.15, new Rng(112), _ => (900, 0.8), t => Env.Perc(t, 0.001, 0.06), Lowpass);
         var x = Sum(1.6, (grind, 0, 1.2), (growl, 0, 0.55), (thud, 0.85, 1.0), (knock, 0.85, 0.6));
         Reverb.ApplyMono(x, Rate, 0.3, 0.85, 0.5);
         return x;
@@ -306,7 +309,7 @@ internal static class EffectRecipes
 
     public static float[] PathInitialization()
     {
-        var whoosh = Noise(0.8, new Rng(121), t => (Env.Glide(t, 300, 5000, 0.75), 1.8), t => Env.Hann(t, 0.8), 1);
+        var whoosh = Noise(0.8, new Rng(121), t => (Env.Glide(t, 300, 5000, 0.75), 1.8), t => Env.Hann(t, 0.8), Bandpass);
         var parts = new List<(float[], double, double)> { (whoosh, 0, 1.0) };
         int[] chord = [72, 76, 79, 84];
         for (int k = 0; k < chord.Length; k++)
@@ -321,7 +324,7 @@ internal static class EffectRecipes
     public static float[] BallDestroying()
     {
         var rng = new Rng(131);
-        var burst = Noise(0.06, rng, _ => (2600, 1.2), t => Env.Perc(t, 0.0005, 0.03), 1);
+        var burst = Noise(0.06, rng, _ => (2600, 1.2), t => Env.Perc(t, 0.0005, 0.03), Bandpass);
         var ping = Sweep(0.2, t => Env.Glide(t, 1500, 850, 0.1), t => Env.Perc(t, 0.001, 0.12), (p, _) => Osc.Sine(p) + 0.3 * Osc.Sine(2.4 * p));
         var thump = Sweep(0.12, t => Env.Glide(t, 260, 120, 0.05), t => Env.Perc(t, 0.001, 0.06), (p, _) => Osc.Sine(p));
         var x = Sum(0.4, (burst, 0, 1.0), (ping, 0.004, 0.45), (thump, 0, 0.5));
@@ -361,7 +364,7 @@ internal static class EffectRecipes
         var rng = new Rng((ulong)(150 + variant));
         var body = Sweep(0.25, t => Env.Glide(t, top, bottom, 0.07), t => Env.Perc(t, 0.001, 0.12),
             (p, dt) => 0.85 * Osc.Sine(p) + 0.15 * Osc.Square(p, dt, 0.3));
-        var puff = Noise(0.12, rng, t => (Env.Glide(t, 4000, 700, 0.08), 0.9), t => Env.Perc(t, 0.001, 0.06), 0);
+        var puff = Noise(0.12, rng, t => (Env.Glide(t, 4000, 700, 0.08), 0.9), t => Env.Perc(t, 0.001, 0.06), Lowpass);
         var tick = MarbleClick(variant == 1 ? 2600 : 2900, 0.5, 0.5);
         var x = Sum(0.32, (body, 0, 0.8), (puff, 0, 0.9), (tick, 0.002, 0.35));
         var lp = new Svf(Rate, 5000, 0.7);
@@ -384,8 +387,8 @@ internal static class EffectRecipes
     public static float[] FireballShot()
     {
         var rng = new Rng(161);
-        var roar = Noise(1.0, rng, t => (t < 0.2 ? Env.Glide(t, 400, 1800, 0.2) : Env.Glide(t - 0.2, 1800, 500, 0.5), 1.1), t => Env.Perc(t, 0.03, 0.6), 1);
-        var low = Noise(0.8, new Rng(162), _ => (180, 0.7), t => Env.Perc(t, 0.02, 0.5), 0);
+        var roar = Noise(1.0, rng, t => (t < 0.2 ? Env.Glide(t, 400, 1800, 0.2) : Env.Glide(t - 0.2, 1800, 500, 0.5), 1.1), t => Env.Perc(t, 0.03, 0.6), Bandpass);
+        var low = Noise(0.8, new Rng(162), _ => (180, 0.7), t => Env.Perc(t, 0.02, 0.5), Lowpass);
         var launch = Sweep(0.3, t => Env.Glide(t, 700, 120, 0.2), t => Env.Perc(t, 0.002, 0.2), (p, dt) => Osc.Sine(p));
         var x = Sum(1.0, (roar, 0, 1.2), (low, 0, 2.5), (launch, 0, 0.4), (Crackle(new Rng(163), 0.8, 25, 0.4), 0.03, 0.4));
         for (int i = 0; i < x.Length; i++) x[i] = (float)Osc.Soft(1.2 * x[i]);
@@ -395,7 +398,7 @@ internal static class EffectRecipes
 
     public static float[] FireballPickingUp()
     {
-        var fwoomp = Noise(0.8, new Rng(171), t => (Env.Glide(t, 200, 3200, 0.3), 0.9), t => Env.Swell(t, 0.18, 0.45), 0);
+        var fwoomp = Noise(0.8, new Rng(171), t => (Env.Glide(t, 200, 3200, 0.3), 0.9), t => Env.Swell(t, 0.18, 0.45), Lowpass);
         var body = Sweep(0.6, t => Env.Glide(t, 90, 220, 0.25), t => Env.Swell(t, 0.12, 0.4), (p, _) => Osc.Sine(p));
         var sparkle = Instruments.Fm(Rate, Osc.Midi(91), 0.5, 2.0, 1.5, 0.05, 0.002, 0.3);
         var x = Sum(1.0, (fwoomp, 0, 1.3), (body, 0, 0.5), (Crackle(new Rng(172), 0.8, 30, 0.5), 0.15, 0.4), (sparkle, 0.2, 0.15));
@@ -410,7 +413,7 @@ internal static class EffectRecipes
             t => t < 0.3 ? Env.Glide(t, 900, 300, 0.3) : Env.Glide(t - 0.3, 300, 1200, 0.3),
             t => Env.Adsr(t, 0.02, 0.2, 0.8, 0.06, 0.58) * (0.65 + 0.35 * Math.Abs(Math.Cos(Math.PI * t / 0.6))),
             (p, dt) => 0.7 * Osc.Triangle(p) + 0.3 * Osc.Sine(2 * p));
-        var air = Noise(0.65, new Rng(181), t => (t < 0.3 ? Env.Glide(t, 3000, 800, 0.3) : Env.Glide(t - 0.3, 800, 4000, 0.3), 1.5), t => Env.Hann(t, 0.65), 1);
+        var air = Noise(0.65, new Rng(181), t => (t < 0.3 ? Env.Glide(t, 3000, 800, 0.3) : Env.Glide(t - 0.3, 800, 4000, 0.3), 1.5), t => Env.Hann(t, 0.65), Bandpass);
         var pop = Sweep(0.15, t => Env.Glide(t, 900, 1500, 0.04), t => Env.Perc(t, 0.001, 0.07), (p, _) => Osc.Sine(p));
         var x = Sum(0.9, (swoop, 0, 0.6), (air, 0, 0.5), (pop, 0.6, 0.4));
         Reverb.ApplyMono(x, Rate, 0.2);
@@ -420,7 +423,7 @@ internal static class EffectRecipes
     public static float[] BallSwap(int variant)
     {
         var rng = new Rng((ulong)(190 + variant));
-        var swish = Noise(0.09, rng, t => (Env.Glide(t, variant == 1 ? 2000 : 2800, variant == 1 ? 4500 : 6000, 0.08), 1.6), t => Env.Hann(t, 0.09), 1);
+        var swish = Noise(0.09, rng, t => (Env.Glide(t, variant == 1 ? 2000 : 2800, variant == 1 ? 4500 : 6000, 0.08), 1.6), t => Env.Hann(t, 0.09), Bandpass);
         var tick = Modes((variant == 1 ? 1250 : 1500, 0.7, 0.02), (variant == 1 ? 3400 : 4050, 0.25, 0.008));
         return Sum(0.2, (swish, 0, 0.8), (tick, 0.055, 0.7));
     }
@@ -429,7 +432,7 @@ internal static class EffectRecipes
     {
         var rng = new Rng(201);
         var tone = Sweep(0.12, t => Env.Glide(t, 1400, 900, 0.03), t => Env.Perc(t, 0.0005, 0.06), (p, _) => Osc.Sine(p) + 0.2 * Osc.Sine(2.7 * p));
-        var tick = Noise(0.01, rng, _ => (5000, 0.8), t => Env.Perc(t, 0.0002, 0.003), 1);
+        var tick = Noise(0.01, rng, _ => (5000, 0.8), t => Env.Perc(t, 0.0002, 0.003), Bandpass);
         return Sum(0.13, (tone, 0, 0.8), (tick, 0, 0.5));
     }
 
