@@ -153,6 +153,7 @@ public class CannonManager
         float reach = Settings.BALL_DIAMETER + step / 2f;
         bool isFire = shot is FireBall;
 
+        float reachSquared = reach * reach;
         var paths = pathManager.paths.GetArray();
         for (int p = 0; p < paths.Length; p++)
         {
@@ -162,8 +163,9 @@ public class CannonManager
             {
                 var ball = balls[b];
                 if (!ball.isAlive || ball.isUnderground) continue;
+                float dx = ball.X - middle.X, dy = ball.Y - middle.Y;
+                if (dx * dx + dy * dy > reachSquared) continue;
                 var at = new Vector2(ball.X, ball.Y);
-                if (Vector2.Distance(at, middle) > reach) continue;
                 if (AdvancedMath.distanceToSegment(at, from, to) > Settings.BALL_DIAMETER) continue;
                 if (isFire && ball.getRelativePosition() < 1) continue;
 

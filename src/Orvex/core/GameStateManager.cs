@@ -49,7 +49,9 @@ public class GameStateManager
     public void OnHasLose()
     {
         if (isLost) return;
-        if (AllPaths(p => p.isLost)) loseLevel();
+        // A track that was cleared before another one ran out never runs out itself (cleared tracks
+        // stop ticking), so it counts as lost here; otherwise such a level would never end.
+        if (AllPaths(p => p.isLost || p.isCleared)) loseLevel();
     }
 
     public void finishLevel()

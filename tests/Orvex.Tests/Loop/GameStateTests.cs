@@ -30,6 +30,22 @@ public class GameStateTests
     }
 
     [Fact]
+    public void A_level_with_one_track_cleared_and_the_other_run_out_is_lost()
+    {
+        using var board = new Board();
+        var level = board.Load(94, Board.TwoTrackLevel)!;
+        var state = level.gameStateManager!;
+        var paths = level.pathManager!.paths.GetArray();
+        paths[0].isCleared = true;
+        state.OnHasLose();
+        Assert.False(state.isLost);
+        paths[1].isLost = true;
+        state.OnHasLose();
+        Assert.True(state.isLost);
+        Assert.False(state.isFinished);
+    }
+
+    [Fact]
     public void Starting_the_balls_twice_does_not_restart_the_tracks_but_readies_the_cannon_again()
     {
         using var board = new Board();

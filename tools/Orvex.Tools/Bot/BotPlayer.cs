@@ -130,19 +130,30 @@ public sealed class BotPlayer
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    /// <summary>A point on the line of fire that is not a tap on the cannon or on another platform.</summary>
+    /// <summary>
+    /// A point on the line of fire that a finger can press: on the board, and neither on the cannon
+    /// nor on another platform (either would be a tap, not a shot).
+    /// </summary>
     private static Vector2 SafePoint(Level level, Vector2 origin, Vector2 aim)
     {
         var dir = aim - origin;
-        if (dir.Length < 1e-3f) dir = new Vector2(0, 1);
+        float far = dir.Length;
+        if (far < 1e-3f)
+        {
+            dir = new Vector2(0, 1);
+            far = 3f;
+        }
         dir = dir.Normalized;
         var platforms = level.cannonManager?.platforms ?? new List<Platform>();
-        for (float d = MathF.Max(3f, (aim - origin).Length); d < 60f; d += 0.5f)
-        {
-            var p = origin + dir * d;
-            if (platforms.All(pl => Vector2.Distance(p, pl.Position) >= Settings.PLATFORM_TOUCH_ZONE_DIAMETER + 0.2f)) return p;
-        }
-        return origin + dir * 3f;
+        var box = GameInputManager.Instance;
+        bool Pressable(Vector2 p) =>
+            (box == null || box.Contains(p)) &&
+            platforms.All(pl => Vector2.Distance(p, pl.Position) >= Settings.PLATFORM_TOUCH_ZONE_DIAMETER + 0.2f);
+        for (float d = MathF.Max(far, 2.5f); d >= 2.5f; d -= 0.25f)
+            if (Pressable(origin + dir * d)) return origin + dir * d;
+        for (float d = far; d < 40f; d += 0.25f)
+            if (Pressable(origin + dir * d)) return origin + dir * d;
+        return origin + dir * 2.5f;
     }
 
     private readonly record struct Option(bool Found, int Run, float Progress, Vector2 Aim);

@@ -8,13 +8,14 @@ namespace Orvex.Tools.Commands;
 public sealed class PlayTool : ITool
 {
     public string Name => "play";
-    public string Usage => "--level N [--seed S] [--bot greedy|random] [--speed-rate R]  play a level headless with a bot";
+    public string Usage => "--level N [--seed S] [--bot greedy|random] [--speed-rate R] [--verbose]  play a level headless with a bot";
 
     public int Run(string[] args)
     {
         int level = 1, seed = 1;
         string bot = "greedy";
         float? rate = null;
+        bool verbose = false;
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -23,6 +24,7 @@ public sealed class PlayTool : ITool
                 case "--level" when int.TryParse(value, out level): i++; break;
                 case "--seed" when int.TryParse(value, out seed): i++; break;
                 case "--bot" when value is "greedy" or "random": bot = value; i++; break;
+                case "--verbose": verbose = true; break;
                 case "--speed-rate" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var r) && r > 0: rate = r; i++; break;
                 default:
                     Console.Error.WriteLine($"play: bad argument '{args[i]}'");
@@ -31,7 +33,17 @@ public sealed class PlayTool : ITool
             }
         }
 
-        var result = HeadlessGame.Play(new GameOptions(level, seed, bot, rate), host => AddAssetRoots());
+        var writer = Debug.Writer;
+        if (!verbose) Debug.Writer = null;
+        GameResult result;
+        try
+        {
+            result = HeadlessGame.Play(new GameOptions(level, seed, bot, rate), host => AddAssetRoots());
+        }
+        finally
+        {
+            Debug.Writer = writer;
+        }
         Console.WriteLine($"level {result.Level}: {result.Outcome} (bot {bot}, seed {seed})");
         Console.WriteLine($"reward {result.Reward}, score {result.Score}");
         Console.WriteLine($"balls {result.Balls}, combos {result.Combos}, gaps {result.Gaps}, coins {result.Coins}, bonus steps {result.Bonus}, combo score {result.CombosScore}, gap score {result.GapsScore}");
