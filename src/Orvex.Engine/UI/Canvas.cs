@@ -82,13 +82,18 @@ public sealed class Canvas : Behaviour
         var rt = RectTransform;
         float s = OwnScale();
         if (!(s > 0f) || !float.IsFinite(s)) s = 1f;
-        rt.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(screenWidth / s, screenHeight / s), Vector2.Zero);
+        // Set only what changed: every write would make the whole tree recompute its world placement.
+        var size = new Vector2(screenWidth / s, screenHeight / s);
+        if (rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero || rt.SizeDelta != size)
+            rt.SetLayout(Vector2.Zero, Vector2.Zero, size, Vector2.Zero);
         if (rt.Pivot != new Vector2(0.5f, 0.5f)) rt.Pivot = new Vector2(0.5f, 0.5f);
         var parent = rt.Parent;
         var parentScale = parent?.LossyScale ?? Vector3.One;
-        rt.LocalScale = new Vector3(Div(s, parentScale.X), Div(s, parentScale.Y), 1f);
-        if (parent != null) rt.LocalEulerZ = -parent.EulerZ;
-        rt.Position = new Vector3(screenWidth / 2f, screenHeight / 2f, rt.Position.Z);
+        var scale = new Vector3(Div(s, parentScale.X), Div(s, parentScale.Y), 1f);
+        if (rt.LocalScale != scale) rt.LocalScale = scale;
+        if (parent != null && parent.EulerZ != 0 && rt.LocalEulerZ != 360 - parent.EulerZ) rt.LocalEulerZ = -parent.EulerZ;
+        var centre = new Vector3(screenWidth / 2f, screenHeight / 2f, rt.Position.Z);
+        if (rt.Position != centre) rt.Position = centre;
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;

@@ -86,12 +86,16 @@ public sealed class EventSystem : IEngineService, IFrameSystem
         if (scroll != Vector2.Zero && hit != null)
         {
             data.ScrollDelta = scroll;
-            Execute<IScrollHandler>(FindHandler<IScrollHandler>(hit), h => h.OnScroll(data));
+            Execute<IScrollHandler>(FindHandler<IScrollHandler>(hit), data, static (h, d) => h.OnScroll(d));
             data.ScrollDelta = Vector2.Zero;
         }
 
         if (selected is { IsDestroyed: false } sel && sel.ActiveInHierarchy)
-            foreach (var f in sel.GetComponents<IKeyboardFocus>()) Safe(f.ProcessKeyboard);
+        {
+            var list = sel.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is IKeyboardFocus f && !list[i].IsDestroyed) Safe(f.ProcessKeyboard);
+        }
         else if (selected != null)
             SetSelectedGameObject(null);
     }
@@ -108,7 +112,7 @@ public sealed class EventSystem : IEngineService, IFrameSystem
         if (focusTarget != selected) SetSelectedGameObject(null);
 
         var down = FindHandler<IPointerDownHandler>(hit);
-        Execute<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+        Execute<IPointerDownHandler>(down, data, static (h, d) => h.OnPointerDown(d));
         var clickCandidate = FindHandler<IPointerClickHandler>(hit);
         clickCandidates[data.Button] = clickCandidate;
         data.PointerPress = down ?? clickCandidate;
@@ -121,27 +125,27 @@ public sealed class EventSystem : IEngineService, IFrameSystem
         if (target == null || target.IsDestroyed) return;
         if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
         {
-            Execute<IBeginDragHandler>(target, h => h.OnBeginDrag(data));
+            Execute<IBeginDragHandler>(target, data, static (h, d) => h.OnBeginDrag(d));
             data.Dragging = true;
             if (data.PointerPress != target)
             {
                 // Dragging something else (a list under a button) cancels the press.
-                Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+                Execute<IPointerUpHandler>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
                 data.PointerPress = null;
                 data.EligibleForClick = false;
             }
         }
-        if (data.Dragging && data.Delta != Vector2.Zero) Execute<IDragHandler>(target, h => h.OnDrag(data));
+        if (data.Dragging && data.Delta != Vector2.Zero) Execute<IDragHandler>(target, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(GameObject? hit)
     {
         var press = data.PointerPress;
-        Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+        Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
         var clickNow = FindHandler<IPointerClickHandler>(hit);
         if (press != null && clickNow != null && clickNow == clickCandidates[data.Button] && data.EligibleForClick)
-            Execute<IPointerClickHandler>(clickNow, h => h.OnPointerClick(data));
-        if (data.Dragging) Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            Execute<IPointerClickHandler>(clickNow, data, static (h, d) => h.OnPointerClick(d));
+        if (data.Dragging) Execute<IEndDragHandler>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         data.PointerPress = null;
         data.PointerDrag = null;
         data.Dragging = false;
@@ -157,7 +161,7 @@ public sealed class EventSystem : IEngineService, IFrameSystem
             var go = hovered[i];
             if (chain.Contains(go)) continue;
             hovered.RemoveAt(i);
-            if (!go.IsDestroyed) Execute<IPointerExitHandler>(go, h => h.OnPointerExit(data));
+            if (!go.IsDestroyed) Execute<IPointerExitHandler>(go, data, static (h, d) => h.OnPointerExit(d));
         }
         for (int i = chain.Count - 1; i >= 0; i--)
         {
@@ -165,7 +169,7 @@ public sealed class EventSystem : IEngineService, IFrameSystem
             if (hovered.Contains(go)) continue;
             hovered.Add(go);
             data.PointerEnter = hit;
-            Execute<IPointerEnterHandler>(go, h => h.OnPointerEnter(data));
+            Execute<IPointerEnterHandler>(go, data, static (h, d) => h.OnPointerEnter(d));
         }
         data.PointerEnter = hit;
     }
@@ -177,19 +181,24 @@ public sealed class EventSystem : IEngineService, IFrameSystem
         {
             var g = t.GameObject;
             if (!g.ActiveInHierarchy) continue;
-            foreach (var h in g.GetComponents<T>())
-                if (h is not Behaviour b || b.Enabled) return g;
+            var list = g.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is T && !list[i].IsDestroyed && list[i] is not Behaviour { Enabled: false }) return g;
         }
         return null;
     }
 
-    private static void Execute<T>(GameObject? go, Action<T> call) where T : class
+    private static void Execute<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (go == null || go.IsDestroyed || !go.ActiveInHierarchy) return;
-        foreach (var h in go.GetComponents<T>())
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
         {
-            if (h is Behaviour { Enabled: false }) continue;
-            try { call(h); }
+            // A handler may add or remove components; stop at the end of the list as it is now.
+            if (i >= list.Count) break;
+            var c = list[i];
+            if (c.IsDestroyed || c is not T h || c is Behaviour { Enabled: false }) continue;
+            try { call(h, data); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }

@@ -9,7 +9,9 @@ namespace Orvex.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : Behaviour
 {
-    private readonly List<RectTransform> children = new();
+    [NonSerialized] private readonly List<RectTransform> children = new();
+    [NonSerialized] private float[] sizes = new float[8];
+    [NonSerialized] private float[] mins = new float[8];
 
     public RectOffset Padding { get; set; } = new();
     public float Spacing { get; set; }
@@ -75,7 +77,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : Behaviour
         float crossRoom = (cross == 0 ? r.Width : r.Height) - PaddingOf(cross);
 
         // Sizes along the main axis.
-        var sizes = new float[list.Count];
+        if (sizes.Length < list.Count)
+        {
+            sizes = new float[list.Count * 2];
+            mins = new float[list.Count * 2];
+        }
         float used = Spacing * (list.Count - 1), flexTotal = 0;
         for (int i = 0; i < list.Count; i++)
         {
@@ -97,7 +103,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : Behaviour
         {
             // Too little room: shrink towards the minimum sizes in proportion.
             float minTotal = Spacing * (list.Count - 1), prefTotal = minTotal;
-            var mins = new float[list.Count];
             for (int i = 0; i < list.Count; i++) { mins[i] = LayoutSizes.Min(list[i], main); minTotal += mins[i]; prefTotal += sizes[i]; }
             float k = prefTotal - minTotal > 0 ? Mathf.Clamp01((room - minTotal) / (prefTotal - minTotal)) : 0;
             for (int i = 0; i < list.Count; i++) sizes[i] = mins[i] + (sizes[i] - mins[i]) * k;

@@ -10,8 +10,11 @@ public sealed class Text : Graphic
     private bool richText = true;
     private readonly List<TextRun> runs = new();
     [NonSerialized] private bool runsDirty = true;
+    // Two layouts are kept: the unwrapped one that sizes the label, and the wrapped one it draws.
     private readonly TextLayout layout = new();
+    private readonly TextLayout unwrapped = new();
     [NonSerialized] private LayoutKey layoutKey;
+    [NonSerialized] private LayoutKey unwrappedKey;
 
     private readonly record struct LayoutKey(int Version, float Size, float Width, ITextMeasurer? Measurer, float Spacing, bool Bold, string? Font);
     private int version;
@@ -80,12 +83,15 @@ public sealed class Text : Graphic
         ParseIfNeeded();
         var m = UISystem.Of(GameObject).TextMeasurer;
         var key = new LayoutKey(version, size, width, m, LineSpacing, Bold, Font);
-        if (key != layoutKey)
+        bool wraps = !float.IsPositiveInfinity(width);
+        ref var cachedKey = ref wraps ? ref layoutKey : ref unwrappedKey;
+        var target = wraps ? layout : unwrapped;
+        if (key != cachedKey)
         {
-            layout.Build(runs, size, Bold, LineSpacing, width, m, Font);
-            layoutKey = key;
+            target.Build(runs, size, Bold, LineSpacing, width, m, Font);
+            cachedKey = key;
         }
-        return layout;
+        return target;
     }
 
     /// <summary>The size actually drawn: the font size, or the best fit.</summary>
