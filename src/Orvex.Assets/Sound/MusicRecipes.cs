@@ -165,6 +165,10 @@ internal static class MusicRecipes
                 double swing = e % 2 == 1 ? 0.08 : 0;
                 mix.Add(Own(rng, r => Instruments.Shaker(Rate, r, 0.1)), b0 + e * 0.5 + swing, e % 2 == 1 ? 0.16 : 0.1, -0.4, 0.2);
             }
+            // The second section's first phrase moves a little more: wood blocks answer on the off-beats.
+            if (bar is >= 8 and < 12)
+                foreach (double at in new[] { 0.5, 2.0, 3.5 })
+                    mix.Add(() => Instruments.Wood(Rate, 1100), b0 + at, 0.11, -0.3, 0.3);
         }
 
         foreach (var n in Notation.Melody(melody))
@@ -213,7 +217,9 @@ internal static class MusicRecipes
                 mix.Add(() => Instruments.Strum(Rate, voicing, down, spb * 1.2, own), b0 + at, down ? 0.5 : 0.36, 0.35, 0.3);
             }
 
-            for (int q = 0; q < 4; q++) mix.Add(Own(rng, r => Instruments.Kick(Rate, r, 0.35)), b0 + q, 0.46);
+            // Half-time kick for two bars before the last phrase, so the four-on-the-floor returns with a lift.
+            bool half = bar is 12 or 13;
+            for (int q = 0; q < 4; q += half ? 2 : 1) mix.Add(Own(rng, r => Instruments.Kick(Rate, r, 0.35)), b0 + q, 0.46);
             mix.Add(Own(rng, r => Instruments.Snare(Rate, r, 0.22)), b0 + 1, 0.3, 0, 0.35);
             mix.Add(Own(rng, r => Instruments.Snare(Rate, r, 0.22)), b0 + 3, 0.3, 0, 0.35);
             mix.Add(Own(rng, r => Instruments.Clap(Rate, r)), b0 + 3, 0.18, 0.1, 0.3);
