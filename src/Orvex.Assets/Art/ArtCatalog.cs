@@ -15,6 +15,12 @@ internal static class ArtCatalog
         ArrowArt.Sheets,
         IdolArt.Sheets,
         CoinArt.Sheets,
+        GlyphArt.Sheets,
+        BadgeArt.Sheets,
+        PowerupArt.Sheets,
+        ExplosionArt.Sheets,
+        FrostArt.Sheets,
+        BeamArt.Sheets,
     };
 
     public static List<SheetJob> All() => Families.SelectMany(f => f()).ToList();

@@ -47,6 +47,23 @@ public class AssetBakerTests : IClassFixture<BakedFolderFixture>
         d.Add("Anim/Other/entrance_toothdown0025", 360, 360);
         d.Add("Anim/Other/coin0000", 130, 130);
         d.Add("Anim/Other/coin0029", 130, 130);
+        foreach (var g in new[] { "textPlus000", "text0000", "text5000", "text9000", "textX000" })
+            for (int f = 0; f <= 8; f++)
+                d.Add($"Number/{g}{f}", 34, 46);
+        d.Add("Number/text10006", 27, 46);
+        d.Add("Anim/Other/combo0000", 300, 96);
+        for (int m = 1; m <= 4; m++) d.Add($"Anim/Other/gapBonus{m}0000", 400, 120);
+        d.Add("Anim/Other/coinBonus0000", 280, 104);
+        foreach (var k in new[] { "marker", "slowdown", "rewind", "bomb", "lightning", "laser", "fireball" })
+            d.Add($"Sprites/Powerup/{k}", k == "marker" ? 112 : 100, k == "marker" ? 112 : 100);
+        d.Add("Sprites/Powerup/laserHighlight", 200, 200);
+        for (int s = 0; s < 8; s++) d.Add($"Anim/Other/ballExplosion{s}0013", 260, 260);
+        d.Add("Anim/Other/bombExplosion0017", 480, 480);
+        d.Add("Anim/Other/frozenGlass0029", 440, 440);
+        d.Add("Anim/Other/laserRay0019", 80, 150);
+        d.Add("Sprites/Effects/laserRay", 80, 150);
+        d.Add("Anim/Other/lighting0014", 130, 319);
+        d.Add("Anim/Other/lightingEnd0012", 130, 319);
         return d;
     }
 
@@ -67,6 +84,12 @@ public class AssetBakerTests : IClassFixture<BakedFolderFixture>
     [InlineData("Anim/Other/entrance_toothup", "entrance_toothup", 30, 4)]
     [InlineData("Anim/Other/entrance_toothdown", "entrance_toothdown", 26, 4)]
     [InlineData("Anim/Other/coin", "coin", 30, 4)]
+    [InlineData("Anim/Other/ballExplosion500", "ballExplosion500", 14, 2)]
+    [InlineData("Anim/Other/bombExplosion", "bombExplosion", 18, 4)]
+    [InlineData("Anim/Other/frozenGlass", "frozenGlass", 30, 4)]
+    [InlineData("Anim/Other/laserRay", "laserRay", 20, 4)]
+    [InlineData("Anim/Other/lighting", "lighting", 15, 4)]
+    [InlineData("Anim/Other/lightingEnd", "lightingEnd", 13, 4)]
     public void Sequences_have_their_frame_count_in_index_order(string sheet, string prefix, int count, int digits)
     {
         using var s = BakedSheet.Load(_baked.Folder, sheet);
@@ -78,6 +101,8 @@ public class AssetBakerTests : IClassFixture<BakedFolderFixture>
     [InlineData("Sprites/Map/mapDown3", 0.5f, 1f)]   // hangs below it
     [InlineData("Sprites/Ball/shadow", 0.5f, 0.5f)]
     [InlineData("Anim/Other/fireBallTail0003", 0.5f, 0.7121f)]
+    [InlineData("Anim/Other/laserRay0004", 0.5f, 1f)]      // segments hang below their place
+    [InlineData("Anim/Other/lighting0004", 0.5f, 0f)]      // the bolt rises from the struck ball
     public void Pivots_place_sprites_where_the_game_puts_them(string path, float px, float py)
     {
         var f = _baked.Sprites[path].Frame;
