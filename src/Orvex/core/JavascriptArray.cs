@@ -273,9 +273,10 @@ public class JavascriptArray<T> : IEnumerable<T>
 
     private static int Normalise(int start, int n)
     {
+        // start > −n is −start < n without overflowing on int.MinValue.
         if (start < 0)
         {
-            return -start < n ? start + n : 0;
+            return start > -n ? start + n : 0;
         }
         return start;
     }

@@ -21,6 +21,8 @@ public class JavascriptArrayTests
     [InlineData(new[] { 1, 2, 3 }, 1, 5, new[] { 7, 8 }, new[] { 1, 7, 8 }, new[] { 2, 3 })]
     [InlineData(new int[0], 0, 1, new int[0], new int[0], new int[0])]
     [InlineData(new int[0], 4, 1, new[] { 9 }, new[] { 9 }, new int[0])]
+    [InlineData(new[] { 1, 2, 3 }, int.MinValue, 1, new int[0], new[] { 2, 3 }, new[] { 1 })]
+    [InlineData(new[] { 1, 2, 3 }, int.MaxValue, int.MaxValue, new[] { 9 }, new[] { 1, 2, 9 }, new[] { 3 })]
     public void Splice_normalises_and_clamps(int[] list, int start, int count, int[] added, int[] after, int[] removed)
     {
         var a = Of(list);
@@ -38,6 +40,8 @@ public class JavascriptArrayTests
     [InlineData(new[] { 1, 2, 3 }, 2, 1, new int[0])]
     [InlineData(new[] { 1, 2, 3 }, 2, 3, new[] { 3 })]
     [InlineData(new int[0], 0, 0, new int[0])]
+    [InlineData(new[] { 1, 2, 3 }, int.MinValue, int.MaxValue, new[] { 1, 2, 3 })]
+    [InlineData(new[] { 1, 2, 3 }, 0, int.MinValue, new int[0])]
     public void Slice_copies_a_range_and_leaves_the_list(int[] list, int begin, int end, int[] expected)
     {
         var a = Of(list);
@@ -51,6 +55,7 @@ public class JavascriptArrayTests
     [InlineData(new[] { 1, 2, 3 }, -2, 1, new[] { 1, 3 }, new[] { 2 })]
     [InlineData(new[] { 1, 2, 3 }, 1, 0, new[] { 1, 2, 3 }, new int[0])]
     [InlineData(new int[0], 0, 3, new int[0], new int[0])]
+    [InlineData(new[] { 1, 2, 3 }, int.MinValue, int.MaxValue, new int[0], new[] { 1, 2, 3 })]
     public void DeleteValueByIndex_clamps_start_to_the_last_index(int[] list, int start, int count, int[] after, int[] removed)
     {
         var a = Of(list);
