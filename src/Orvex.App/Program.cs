@@ -10,6 +10,7 @@ if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
     Console.Error.WriteLine(problem);
     return DisplayCheck.NoDisplayExitCode;
 }
+DisplayCheck.PreferX11(Environment.GetEnvironmentVariable, NativeEnvironment.Set);
 
 try
 {
@@ -19,7 +20,7 @@ try
 }
 catch (Exception e) when (DisplayCheck.LooksLikeNoDisplay(e))
 {
-    Console.Error.WriteLine($"{DisplayCheck.NoDisplayMessage}\n({e.GetType().Name}: {e.Message})");
+    Console.Error.WriteLine(DisplayCheck.CannotOpenMessage(Environment.GetEnvironmentVariable, e));
     return DisplayCheck.NoDisplayExitCode;
 }
 
@@ -33,7 +34,6 @@ static void Start(LaunchOptions options)
     if (Directory.Exists(packaged)) Resources.AddRoot(packaged);
 
     DemoScene.Register();
-    // The game scene registers here once it exists; until then every start opens the demo.
-    _ = options.Demo;
-    SceneManager.LoadScene(DemoScene.Name);
+    GameScene.Register(options.Extra);
+    SceneManager.LoadScene(options.Demo ? DemoScene.Name : GameScene.NAME);
 }

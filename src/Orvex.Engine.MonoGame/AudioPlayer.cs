@@ -20,7 +20,7 @@ internal sealed class AudioPlayer : IDisposable
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _idle = new();
     private bool _paused;
-    private int _consumed;
+    private readonly CommandCursor _cursor = new();
     private int _frame;
 
     public bool Enabled { get; private set; }
@@ -44,22 +44,17 @@ internal sealed class AudioPlayer : IDisposable
     public void Apply(AudioQueue queue)
     {
         var commands = queue.Commands;
-        if (_consumed > commands.Count) _consumed = 0;
-        if (!Enabled)
-        {
-            _consumed = commands.Count;
-            return;
-        }
-        for (int i = _consumed; i < commands.Count; i++)
+        var (start, end) = _cursor.TakeNew(commands.Count);
+        if (!Enabled) return;
+        for (int i = start; i < end; i++)
         {
             try { Run(commands[i], queue.MasterVolume); }
             catch (Exception e) { Debug.LogWarning($"Sound '{commands[i].Clip?.Name}' failed: {e.Message}"); }
         }
-        _consumed = commands.Count;
     }
 
     /// <summary>The engine clears its command list when a frame starts; this forgets the count with it.</summary>
-    public void FrameStarting() => _consumed = 0;
+    public void FrameStarting() => _cursor.FrameStarting();
 
     /// <summary>Follows volume, mute and the global pause of what is playing; releases finished voices.</summary>
     public void Update(AudioQueue queue)

@@ -1,3 +1,5 @@
+using Orvex.Engine.UI;
+
 namespace Orvex.Engine.MonoGame;
 
 /// <summary>Connects the UI toolkit to the window: its text measurer and its canvas drawing.</summary>
@@ -5,8 +7,8 @@ internal static class UiBinding
 {
     public static void Bind(EngineLoop loop, FrameRenderer renderer, FontLibrary fonts)
     {
-        _ = loop;
-        _ = renderer;
-        _ = fonts;
+        loop.GetService<UISystem>().TextMeasurer = new FontTextMeasurer(fonts);
+        var canvases = new CanvasRenderer(loop, renderer.Batch, renderer.Textures, fonts);
+        renderer.DrawOverlay = canvases.Draw;
     }
 }
