@@ -93,7 +93,8 @@ public sealed class UISystem : IEngineService, IFrameSystem
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (!UIObjects.Live(c) || !c.IsRootCanvas) continue;
+            // A canvas parked under a disabled one (a pool) keeps its own layout for when it comes back.
+            if (!UIObjects.Live(c) || !c.IsRootCanvas || HiddenByDisabledCanvas(c)) continue;
             c.FitScreen(w, h);
             LayoutTree(c.RectTransform, c.RectTransform.ParentRect());
         }

@@ -175,6 +175,32 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void APanelParkedInADisabledPoolIsHiddenAndKeepsItsLayout()
+    {
+        var root = ui.Canvas("root");
+        var pool = new GameObject("pool").AddComponent<Canvas>();
+        pool.Enabled = false;
+        var panel = new GameObject("panel", root.Transform).AddComponent<Canvas>();
+        panel.OverrideSorting = true;
+        var rt = panel.RectTransform;
+        rt.SizeDelta = new Vector2(300, 200);
+        rt.AnchoredPosition = new Vector2(10, 20);
+        UIScene.Box(panel, "content", 0, 0, 50, 50);
+        ui.Host.Step();
+
+        panel.Transform.SetParent(pool.Transform, false);
+        ui.Host.Step();
+        Assert.DoesNotContain(UISystem.Current.BuildDrawLists(), l => l.Canvas == panel);
+        Assert.Null(UISystem.Current.Raycast(new Vector2(330, 500)));
+
+        panel.Transform.SetParent(root.Transform, false);
+        ui.Host.Step();
+        Assert.Equal(new Vector2(300, 200), rt.Rect.Size);
+        Assert.Equal(new Vector2(10, 20), rt.AnchoredPosition);
+        Assert.Contains(UISystem.Current.BuildDrawLists(), l => l.Canvas == panel);
+    }
+
+    [Fact]
     public void RichTextBecomesStyledPiecesOnLines()
     {
         var c = ui.Canvas();
