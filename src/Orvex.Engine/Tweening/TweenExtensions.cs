@@ -22,6 +22,12 @@ public static class TweenExtensions
     public static Tween DOMoveY(this Transform t, float end, float duration) =>
         Tweens.Create(TweenProperty.PositionY, t, new TweenValue(end), duration);
 
+    public static Tween DOLocalMoveX(this Transform t, float end, float duration) =>
+        Tweens.Create(TweenProperty.LocalPositionX, t, new TweenValue(end), duration);
+
+    public static Tween DOLocalMoveY(this Transform t, float end, float duration) =>
+        Tweens.Create(TweenProperty.LocalPositionY, t, new TweenValue(end), duration);
+
     public static Tween DOScale(this Transform t, Vector3 end, float duration) =>
         Tweens.Create(TweenProperty.LocalScale, t, TweenValue.From(end), duration);
 
@@ -51,6 +57,12 @@ public static class TweenExtensions
 
     public static Tween DOAnchorPos(this RectTransform t, Vector2 end, float duration) =>
         Tweens.Create(TweenProperty.AnchoredPosition, t, TweenValue.From(end), duration);
+
+    public static Tween DOAnchorPosX(this RectTransform t, float end, float duration) =>
+        Tweens.Create(TweenProperty.AnchoredPositionX, t, new TweenValue(end), duration);
+
+    public static Tween DOAnchorPosY(this RectTransform t, float end, float duration) =>
+        Tweens.Create(TweenProperty.AnchoredPositionY, t, new TweenValue(end), duration);
 
     /// <summary>Kills the tweens of this object (with <paramref name="complete"/>, after jumping to their ends); returns how many.</summary>
     public static int DOKill(this Component c, bool complete = false) => Tweens.Kill(c, complete);

@@ -18,4 +18,8 @@ internal enum TweenProperty
     GraphicAlpha,
     AnchoredPosition,
     CanvasGroupAlpha,
+    LocalPositionX,
+    LocalPositionY,
+    AnchoredPositionX,
+    AnchoredPositionY,
 }

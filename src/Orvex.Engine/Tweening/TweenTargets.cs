@@ -29,6 +29,10 @@ internal static class TweenTargets
             case TweenProperty.GraphicAlpha: return new TweenValue(((Graphic)target).Color.A);
             case TweenProperty.AnchoredPosition: return TweenValue.From(((RectTransform)target).AnchoredPosition);
             case TweenProperty.CanvasGroupAlpha: return new TweenValue(((CanvasGroup)target).Alpha);
+            case TweenProperty.LocalPositionX: return new TweenValue(((Transform)target).LocalPosition.X);
+            case TweenProperty.LocalPositionY: return new TweenValue(((Transform)target).LocalPosition.Y);
+            case TweenProperty.AnchoredPositionX: return new TweenValue(((RectTransform)target).AnchoredPosition.X);
+            case TweenProperty.AnchoredPositionY: return new TweenValue(((RectTransform)target).AnchoredPosition.Y);
             default: return default;
         }
     }
@@ -72,6 +76,32 @@ internal static class TweenTargets
             }
             case TweenProperty.AnchoredPosition: ((RectTransform)target).AnchoredPosition = v.AsVector2; break;
             case TweenProperty.CanvasGroupAlpha: ((CanvasGroup)target).Alpha = v.A; break;
+            case TweenProperty.LocalPositionX:
+            {
+                var t = (Transform)target;
+                var p = t.LocalPosition;
+                t.LocalPosition = new Vector3(v.A, p.Y, p.Z);
+                break;
+            }
+            case TweenProperty.LocalPositionY:
+            {
+                var t = (Transform)target;
+                var p = t.LocalPosition;
+                t.LocalPosition = new Vector3(p.X, v.A, p.Z);
+                break;
+            }
+            case TweenProperty.AnchoredPositionX:
+            {
+                var r = (RectTransform)target;
+                r.AnchoredPosition = new Vector2(v.A, r.AnchoredPosition.Y);
+                break;
+            }
+            case TweenProperty.AnchoredPositionY:
+            {
+                var r = (RectTransform)target;
+                r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, v.A);
+                break;
+            }
         }
     }
 }

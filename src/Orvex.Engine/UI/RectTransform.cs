@@ -64,6 +64,42 @@ public class RectTransform : Transform
         }
     }
 
+    /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get
+        {
+            var a = AnchoredPosition;
+            return new Vector2(a.X - sizeDelta.X * pivot.X, a.Y - sizeDelta.Y * pivot.Y);
+        }
+        set
+        {
+            var offset = value - OffsetMin;
+            var d = new Vector2(sizeDelta.X - offset.X, sizeDelta.Y - offset.Y);
+            var a = AnchoredPosition + new Vector2(offset.X * (1 - pivot.X), offset.Y * (1 - pivot.Y));
+            SizeDelta = d;
+            AnchoredPosition = a;
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get
+        {
+            var a = AnchoredPosition;
+            return new Vector2(a.X + sizeDelta.X * (1 - pivot.X), a.Y + sizeDelta.Y * (1 - pivot.Y));
+        }
+        set
+        {
+            var offset = value - OffsetMax;
+            var d = new Vector2(sizeDelta.X + offset.X, sizeDelta.Y + offset.Y);
+            var a = AnchoredPosition + new Vector2(offset.X * pivot.X, offset.Y * pivot.Y);
+            SizeDelta = d;
+            AnchoredPosition = a;
+        }
+    }
+
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
     public Rect Rect
     {

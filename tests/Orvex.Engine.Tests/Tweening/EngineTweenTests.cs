@@ -26,6 +26,37 @@ public class EngineTweenTests : IDisposable
     }
 
     [Theory]
+    [InlineData("DOMoveX", 5, 2)]
+    [InlineData("DOMoveY", 1, 6)]
+    [InlineData("DOLocalMoveX", 5, 2)]
+    [InlineData("DOLocalMoveY", 1, 6)]
+    [InlineData("DOAnchorPosX", 5, 2)]
+    [InlineData("DOAnchorPosY", 1, 6)]
+    public void SingleAxisTweensLeaveTheOtherAxisAlone(string kind, float x, float y)
+    {
+        var canvas = new GameObject("c").AddComponent<Canvas>();
+        var rt = new GameObject("moved", canvas.Transform).AddComponent<RectTransform>();
+        var holder = new GameObject("holder").Transform;
+        holder.Position = new Vector3(100, 100, 0);
+        var plain = new GameObject("plain", holder).Transform;
+        plain.LocalPosition = new Vector3(1, 2, 3);
+        rt.AnchoredPosition = new Vector2(1, 2);
+        _ = kind switch
+        {
+            "DOMoveX" => plain.DOMoveX(105, 1),
+            "DOMoveY" => plain.DOMoveY(106, 1),
+            "DOLocalMoveX" => plain.DOLocalMoveX(5, 1),
+            "DOLocalMoveY" => plain.DOLocalMoveY(6, 1),
+            "DOAnchorPosX" => rt.DOAnchorPosX(5, 1),
+            _ => rt.DOAnchorPosY(6, 1),
+        };
+        host.Step(12);
+        var got = kind.StartsWith("DOAnchor") ? rt.AnchoredPosition : new Vector2(plain.LocalPosition.X, plain.LocalPosition.Y);
+        Assert.Equal(new Vector2(x, y), got);
+        Assert.Equal(3f, plain.LocalPosition.Z);
+    }
+
+    [Theory]
     [InlineData(true, 0.5f)]
     [InlineData(false, 0f)]
     public void OnlyRealTimeTweensRunWhileTheGameIsPaused(bool ignoreTimeScale, float expectedX)

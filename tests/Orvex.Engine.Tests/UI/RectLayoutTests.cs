@@ -90,6 +90,24 @@ public class RectLayoutTests : IDisposable
         Assert.Equal(worldPositionStays ? before.X : before.X + 300, WorldRect(item).X, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 1f)]
+    public void OffsetsInsetAStretchedRectFromItsParentWhateverThePivot(float px, float py)
+    {
+        var c = ui.Canvas();
+        var parent = UIScene.Box(c, "parent", 0, 0, 200, 100).RectTransform;
+        var child = UIScene.Box(parent, "child", 0, 0, 0, 0).RectTransform;
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
+        child.Pivot = new Vector2(px, py);
+        child.OffsetMin = new Vector2(10, 20);
+        child.OffsetMax = new Vector2(-30, -40);
+        Assert.Equal(new Rect(230, 450, 160, 40), WorldRect(child));
+        Assert.Equal(new Vector2(10, 20), child.OffsetMin);
+        Assert.Equal(new Vector2(-30, -40), child.OffsetMax);
+    }
+
     [Fact]
     public void SetSizeWithCurrentAnchorsGivesTheSizeUnderStretchedAnchors()
     {
