@@ -4,8 +4,8 @@ namespace Orvex.Engine;
 
 /// <summary>
 /// The headless stand-in for the backend's off-screen drawing: clears to the camera's background and
-/// draws the world's sprites (simple mode, nearest texel, straight-alpha blending) in draw order.
-/// Lines and canvases are left to the real backend.
+/// draws the world's sprites (simple mode, nearest texel) and lines (solid, colour and width along the
+/// line, textures ignored) in draw order with straight-alpha blending. Canvases are left to the backend.
 /// </summary>
 internal sealed class SoftwareRenderer : IOffscreenRenderer
 {
@@ -22,6 +22,7 @@ internal sealed class SoftwareRenderer : IOffscreenRenderer
         foreach (var r in camera.gameObject.loop.RenderList.GetSortedWorld())
         {
             if (r is SpriteRenderer { Sprite: { } sprite } sr) DrawSprite(sr, sprite, toScreen, px, w, h);
+            else if (r is LineRenderer { PositionCount: >= 2 } line) DrawLine(line, toScreen, camera.UnitsPerPixel, px, w, h);
         }
     }
 
@@ -63,6 +64,46 @@ internal sealed class SoftwareRenderer : IOffscreenRenderer
                 if (a <= 0) continue;
                 int d = ((h - 1 - y) * w + x) * 4;
                 Blend(px, d, tex[s] / 255f * tint.R, tex[s + 1] / 255f * tint.G, tex[s + 2] / 255f * tint.B, a);
+            }
+        }
+    }
+
+    private static void DrawLine(LineRenderer line, Matrix3x2 toScreen, float unitsPerPixel, Span<byte> px, int w, int h)
+    {
+        var points = line.Positions;
+        var toWorld = line.UseWorldSpace ? Matrix3x2.Identity : line.Transform.LocalToWorldMatrix;
+        var toPixels = toWorld * toScreen;
+        int segments = points.Length - 1 + (line.Loop ? 1 : 0);
+        float total = 0;
+        for (int i = 0; i < segments; i++) total += Vector3.Distance(points[i], points[(i + 1) % points.Length]);
+        float along = 0;
+        for (int i = 0; i < segments; i++)
+        {
+            var a3 = points[i];
+            var b3 = points[(i + 1) % points.Length];
+            float len = Vector3.Distance(a3, b3);
+            float t0 = total > 0 ? along / total : 0, t1 = total > 0 ? (along + len) / total : 1;
+            along += len;
+            var a = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(a3.X, a3.Y), toPixels);
+            var b = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(b3.X, b3.Y), toPixels);
+            float halfA = line.WidthAt(t0) / unitsPerPixel / 2, halfB = line.WidthAt(t1) / unitsPerPixel / 2;
+            float reach = MathF.Max(halfA, halfB) + 1;
+            int x0 = Math.Max(0, (int)(MathF.Min(a.X, b.X) - reach)), x1 = Math.Min(w - 1, (int)(MathF.Max(a.X, b.X) + reach));
+            int y0 = Math.Max(0, (int)(MathF.Min(a.Y, b.Y) - reach)), y1 = Math.Min(h - 1, (int)(MathF.Max(a.Y, b.Y) + reach));
+            var ab = b - a;
+            float abLen2 = ab.LengthSquared();
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    var p = new System.Numerics.Vector2(x + 0.5f, y + 0.5f);
+                    float u = abLen2 > 0 ? Math.Clamp(System.Numerics.Vector2.Dot(p - a, ab) / abLen2, 0, 1) : 0;
+                    float dist = (p - (a + ab * u)).Length();
+                    if (dist > halfA + (halfB - halfA) * u) continue;
+                    var c = line.ColorAt(t0 + (t1 - t0) * u);
+                    if (c.A <= 0) continue;
+                    Blend(px, ((h - 1 - y) * w + x) * 4, c.R, c.G, c.B, c.A);
+                }
             }
         }
     }

@@ -82,4 +82,28 @@ public class CameraTests
         Assert.Equal(new Color32(0, 0, 0, 255), copy.GetPixel32(35, 35)); // bottom-right: background
         Assert.Equal(new Color32(0, 0, 0, 255), copy.GetPixel32(5, 35));
     }
+
+    [Fact]
+    public void Headless_render_draws_lines_with_their_width_and_colours()
+    {
+        using var host = new HeadlessHost(width: 40, height: 40);
+        var line = new GameObject("line").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-2, 0, 0), new Vector3(2, 0, 0)]);
+        line.StartWidth = line.EndWidth = 0.5f; // 5 pixels at 10 pixels per unit
+        line.StartColor = Color.Red;
+        line.EndColor = Color.Blue;
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 2;
+        cam.BackgroundColor = Color.Black;
+        cam.TargetTexture = new RenderTexture(40, 40);
+        cam.Render();
+
+        var px = cam.TargetTexture;
+        var left = px.GetPixel32(1, 20);
+        var right = px.GetPixel32(38, 20);
+        Assert.True(left.R > 200 && left.B < 30, left.ToString());
+        Assert.True(right.B > 200 && right.R < 30, right.ToString());
+        Assert.Equal(new Color32(0, 0, 0, 255), px.GetPixel32(20, 14)); // 6 pixels above the centre line: outside
+        Assert.NotEqual(new Color32(0, 0, 0, 255), px.GetPixel32(20, 18));
+    }
 }
