@@ -72,7 +72,7 @@ internal sealed class Lifecycle
         old.destroyed = true;
         go.components[0] = replacement;
         go.transform = replacement;
-        replacement.MarkDirty();
+        replacement.ForceDirty(); // the children cached their world placement through the old transform
     }
 
     private void Awaken(Behaviour b)

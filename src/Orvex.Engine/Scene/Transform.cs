@@ -258,6 +258,13 @@ public class Transform : Component
 
     public void Rotate(float degrees) => LocalEulerZ = localEulerZ + degrees;
 
+    /// <summary>Marks this transform and everything below dirty even where flags say so already.</summary>
+    internal void ForceDirty()
+    {
+        dirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].ForceDirty();
+    }
+
     internal void MarkDirty()
     {
         if (dirty) return;

@@ -130,4 +130,32 @@ public class TransformTests
         lose.GameObject.SetActive(false);
         Assert.Null(GameObject.Find("Lose"));
     }
+
+    private sealed class SpecialTransform : Transform
+    {
+        public int Extra = 3;
+    }
+
+    [Fact]
+    public void A_transform_subtype_takes_over_placement_children_and_later_moves()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p").Transform;
+        var go = new GameObject("o", parent);
+        go.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var child = new GameObject("c", go.Transform).Transform;
+        child.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(2, 2, 3), child.Position); // cached through the old transform
+
+        var special = go.AddComponent<SpecialTransform>();
+        Assert.Same(special, go.Transform);
+        Assert.Same(special, child.Parent);
+        Assert.Same(parent, special.Parent);
+        Assert.Equal(0, special.GetSiblingIndex());
+        Assert.Equal(new Vector3(1, 2, 3), special.LocalPosition);
+
+        special.LocalPosition = new Vector3(10, 0, 0);
+        Near(new Vector3(11, 0, 0), child.Position);
+        Assert.Same(special, go.GetComponent<Transform>());
+    }
 }
