@@ -29,6 +29,27 @@ public struct Vector2 : IEquatable<Vector2>
     public static float Dot(Vector2 a, Vector2 b) => a.X * b.X + a.Y * b.Y;
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
 
+    /// <summary>The unsigned angle between two directions in degrees (0..180); 0 when either is zero.</summary>
+    public static float Angle(Vector2 from, Vector2 to)
+    {
+        float d = MathF.Sqrt(from.LengthSquared * to.LengthSquared);
+        if (d < 1e-15f) return 0f;
+        return MathF.Acos(Math.Clamp(Dot(from, to) / d, -1f, 1f)) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>The angle from one direction to another in degrees, counter-clockwise positive (−180..180).</summary>
+    public static float SignedAngle(Vector2 from, Vector2 to) =>
+        Angle(from, to) * (from.X * to.Y - from.Y * to.X >= 0 ? 1f : -1f);
+
+    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistance)
+    {
+        var d = target - current;
+        float len = d.Length;
+        return len <= maxDistance || len == 0 ? target : current + d / len * maxDistance;
+    }
+
+    public static Vector2 ClampMagnitude(Vector2 v, float max) => v.LengthSquared > max * max ? v.Normalized * max : v;
+
     public static Vector2 operator +(Vector2 a, Vector2 b) => new(a.X + b.X, a.Y + b.Y);
     public static Vector2 operator -(Vector2 a, Vector2 b) => new(a.X - b.X, a.Y - b.Y);
     public static Vector2 operator -(Vector2 a) => new(-a.X, -a.Y);
