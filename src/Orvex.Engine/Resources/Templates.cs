@@ -12,7 +12,10 @@ public static class Templates
 
     public static bool IsRegistered(string path) => EngineLoop.Current.ResourceStore.HasTemplate(path);
 
-    /// <summary>Builds a live copy of the template (its Awakes run after the whole tree exists); null with an error when unknown.</summary>
+    /// <summary>
+    /// Builds a live copy of the template (its Awakes run after the whole tree exists); null with an
+    /// error when the path is unknown or the factory fails.
+    /// </summary>
     public static GameObject? Instantiate(string path, Transform? parent = null)
     {
         var asset = Resources.Load<GameObject>(path);
@@ -21,6 +24,14 @@ public static class Templates
             Debug.LogError($"No template registered at '{path}'.");
             return null;
         }
-        return GameObject.Instantiate(asset, parent);
+        try
+        {
+            return GameObject.Instantiate(asset, parent);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Template '{path}' failed to build: {e.Message}");
+            return null;
+        }
     }
 }
