@@ -17,6 +17,15 @@ public static class SceneManager
     /// </summary>
     public static void LoadScene(string name) => EngineLoop.Current.Scenes.RequestLoad(name);
 
+    /// <summary>Loads at once (for start-up, before the first frame); same rules as <see cref="LoadScene"/>.</summary>
+    public static void LoadSceneImmediate(string name)
+    {
+        var loop = EngineLoop.Current;
+        loop.Scenes.RequestLoad(name);
+        loop.Scenes.ProcessPendingLoad(loop);
+        loop.Lifecycle.ProcessDestroys();
+    }
+
     public static Scene ActiveScene => EngineLoop.Current.Scenes.Active;
 
     public static bool IsRegistered(string name) => EngineLoop.Current.Scenes.builders.ContainsKey(name);

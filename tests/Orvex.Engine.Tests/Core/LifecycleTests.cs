@@ -188,6 +188,11 @@ public class LifecycleTests
         host.Step();
         Assert.Equal("Game", SceneManager.ActiveScene.Name);
         Assert.Single(host.Errors);
+
+        var fresh = GameObject.Find("fresh")!;
+        SceneManager.LoadSceneImmediate("Game");
+        Assert.True(fresh.IsDestroyed);
+        Assert.Equal(2, built);
     }
 
     [Fact]
