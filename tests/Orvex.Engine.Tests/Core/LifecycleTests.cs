@@ -120,6 +120,29 @@ public class LifecycleTests
         Assert.Equal("part", seen);
     }
 
+    [Fact]
+    public void A_template_copy_under_an_inactive_parent_wakes_when_the_parent_shows()
+    {
+        using var host = new HeadlessHost();
+        Templates.Register("UI/Win", () =>
+        {
+            var root = new GameObject("Win");
+            root.AddComponent<Hooks>();
+            return root;
+        });
+        var windows = new GameObject("Windows");
+        windows.SetActive(false);
+        Log.Clear();
+        var win = GameObject.Instantiate(Orvex.Engine.Resources.Load<GameObject>("UI/Win")!, new Vector3(1, 2, 0), windows.Transform);
+        Assert.Same(windows.Transform, win.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 0), win.Transform.Position);
+        Assert.Empty(Log);
+        windows.SetActive(true);
+        Assert.Equal(new[] { "Win:Awake", "Win:OnEnable" }, Log);
+        Assert.Null(Templates.Instantiate("UI/Missing"));
+        Assert.Single(host.Errors);
+    }
+
     private sealed class Probe : Behaviour
     {
         public Action? Check;
