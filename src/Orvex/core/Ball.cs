@@ -10,6 +10,7 @@ public class Ball
     public const float LOOSE_TOUCH_DISTANCE = 1.5353777f;
     public const float ROTATION_NEIGHBOUR_DISTANCE = 3.004f;
     const double EXPLOSION_SOUND_INTERVAL = 5;
+    const float SAME_PLACE = 1e-5f;
 
     public static int ID;
 
@@ -157,12 +158,16 @@ public class Ball
             else killBall();
             return;
         }
+        float progress = (relativePos - point.chainIndex) * point.pathLength;
+        // Most placements of a chain ball that is not being pushed put it where it already is (up to
+        // the rounding of the position's two forms); redrawing it would change nothing.
+        if (onTheWay && point == pathPoint && MathF.Abs(progress - segmentProgress) <= SAME_PLACE) return;
         pathPoint = point;
-        segmentProgress = (relativePos - point.chainIndex) * point.pathLength;
+        segmentProgress = progress;
         if (onTheWay)
         {
             var at = path.getConcretePosition(relativePos);
-            moveTo(at.X, at.Y);
+            draw(at.X, at.Y, relativePos);
         }
         else
         {
@@ -170,17 +175,21 @@ public class Ball
         }
     }
 
-    public void moveTo(float x, float y)
+    public void moveTo(float x, float y) => draw(x, y, getRelativePosition());
+
+    void draw(float x, float y, float r)
     {
         float dx = x - this.x, dy = y - this.y;
         this.x = x;
         this.y = y;
         updateRotation();
-        (view as AnimatedBallView)?.Move(dx, dy);
-        view?.SetPosition(x, y);
+        if (view != null)
+        {
+            (view as AnimatedBallView)?.Move(dx, dy);
+            view.SetPosition(x, y);
+        }
         if (path != null)
         {
-            float r = getRelativePosition();
             isUnderground = path.isUnderground(r);
             bool show = path.isVisible(r);
             if (show != visible) Visible = show;
@@ -191,7 +200,7 @@ public class Ball
     {
         float dx, dy;
         var n = next;
-        if (n != null && n.onTheWay && Distance(n) <= ROTATION_NEIGHBOUR_DISTANCE)
+        if (n != null && n.onTheWay && (n.x - x) * (n.x - x) + (n.y - y) * (n.y - y) <= ROTATION_NEIGHBOUR_DISTANCE * ROTATION_NEIGHBOUR_DISTANCE)
         {
             dx = n.x - x;
             dy = n.y - y;
@@ -202,10 +211,11 @@ public class Ball
             dy = ahead.y - pathPoint.y;
         }
         else return;
-        float len = MathF.Sqrt(dx * dx + dy * dy);
-        if (len <= 0) return;
-        float angle = MathF.Acos(Math.Clamp(dy / len, -1f, 1f)) * (180f / MathF.PI);
-        rotation = dx > 0 ? -angle : angle;
+        if (dx == 0 && dy == 0) return;
+        // The turn from up onto the direction, counter-clockwise positive (negative towards the right).
+        float turn = MathF.Atan2(-dx, dy) * (180f / MathF.PI);
+        if (turn == rotation) return;
+        rotation = turn;
         view?.SetRotation(rotation);
     }
 
@@ -225,11 +235,11 @@ public class Ball
         if (step >= distanceToTarget)
         {
             insertIntoLine();
-            if (isAlive) moveTo(target.X, target.Y);
+            if (isAlive) draw(target.X, target.Y, relativePos);
         }
         else
         {
-            moveTo(x + tx / distanceToTarget * step, y + ty / distanceToTarget * step);
+            draw(x + tx / distanceToTarget * step, y + ty / distanceToTarget * step, relativePos);
         }
     }
 

@@ -84,6 +84,9 @@ public class SpeedManager
         level = null;
     }
 
+    // Absolute position of the front of the rear part, as found by the last condition check.
+    float frontPosition = -1;
+
     float FrontPosition() => ballManager?.getLastMovingBall()?.getAbsolutePosition() ?? -1;
 
     float QuickFillInPosition() =>
@@ -96,7 +99,7 @@ public class SpeedManager
         hasBallsInTheQueue = ballManager.getFutureBallsCount() > 0;
         hasBallsOnThePath = ballManager.hasAliveBalls();
         hasEatenBalls = path.hasEatenBalls;
-        float p = FrontPosition();
+        float p = frontPosition = FrontPosition();
         isWarningPointReached = p > path.warningPosition;
         isRewindActive = isRewindActive && !hasEatenBalls && rewindCountdown > 0;
         if (isStartingSpeedupActive) isStartingSpeedupActive = p < QuickFillInPosition();
@@ -114,7 +117,7 @@ public class SpeedManager
         if (isWarningPointReached) baseSpeed = b * Settings.SLOWDOWN_POINT_SPEED_MULTIPLIER;
         else if (isStartingSpeedupActive)
         {
-            float left = QuickFillInPosition() - FrontPosition();
+            float left = QuickFillInPosition() - frontPosition;
             if (left < Settings.CHAIN_QUICK_FILL_IN_BREAKING_ABSOLUTE_DISTANCE)
             {
                 baseSpeed = b + left / Settings.CHAIN_QUICK_FILL_IN_BREAKING_ABSOLUTE_DISTANCE * (Settings.CHAIN_START_SPEED - b);
