@@ -17,6 +17,16 @@ public class Camera : Behaviour
     public float Depth { get; set; }
     public bool ClearEveryFrame { get; set; } = true;
 
+    /// <summary>Bit i set: the camera draws renderers on objects whose <see cref="GameObject.Layer"/> is i. All by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>Whether this camera draws <paramref name="renderer"/> (its object's layer is in <see cref="CullingMask"/>).</summary>
+    public bool Sees(Renderer renderer)
+    {
+        int layer = renderer.GameObject.Layer;
+        return (uint)layer < 32 && (CullingMask & (1 << layer)) != 0;
+    }
+
     /// <summary>When set, the camera draws only into this texture (on <see cref="Render"/> or every frame while enabled).</summary>
     public RenderTexture? TargetTexture { get; set; }
 

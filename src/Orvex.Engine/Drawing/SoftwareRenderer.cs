@@ -21,6 +21,7 @@ internal sealed class SoftwareRenderer : IOffscreenRenderer
         var toScreen = camera.GetWorldToScreenMatrix(w, h);
         foreach (var r in camera.gameObject.loop.RenderList.GetSortedWorld())
         {
+            if (!camera.Sees(r)) continue;
             if (r is SpriteRenderer { Sprite: { } sprite } sr) DrawSprite(sr, sprite, toScreen, px, w, h);
             else if (r is LineRenderer { PositionCount: >= 2 } line) DrawLine(line, toScreen, camera.UnitsPerPixel, px, w, h);
         }

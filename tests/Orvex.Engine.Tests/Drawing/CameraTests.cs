@@ -81,6 +81,11 @@ public class CameraTests
         Assert.Equal(new Color32(255, 0, 0, 255), copy.GetPixel32(5, 5));   // top-left (rows stored from the top)
         Assert.Equal(new Color32(0, 0, 0, 255), copy.GetPixel32(35, 35)); // bottom-right: background
         Assert.Equal(new Color32(0, 0, 0, 255), copy.GetPixel32(5, 35));
+
+        go.Layer = 8;
+        cam.CullingMask = ~(1 << 8); // the map camera leaves out what sits on layer 8
+        cam.Render();
+        Assert.Equal(new Color32(0, 0, 0, 255), target.GetPixel32(5, 5));
     }
 
     [Fact]

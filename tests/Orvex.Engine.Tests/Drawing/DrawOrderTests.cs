@@ -17,17 +17,16 @@ public class DrawOrderTests
     {
         using var host = new HeadlessHost();
         SortingLayers.Define("Background", "Default", "Game", "Effect");
-        var effect = Make("effect", "Effect", 100);
-        var chainBall = Make("chainBall", "Game", 80);
-        var tunnelTop = Make("tunnelTop", "Game", 60);   // lower z: in front of the chain ball
-        var background = Make("background", "Background", 0);
-        var twinA = Make("twinA", "Game", 80);         // same layer and z as chainBall: creation order
-        var unknown = Make("unknown", "NoSuchLayer", 0); // draws on Default
-        var ordered = Make("ordered", "Game", 95, order: 1); // sorting order beats depth
+        Make("effect", "Effect", 100);
+        Make("chainBall", "Game", 80);
+        Make("tunnelTop", "Game", 60);          // lower z: in front of the chain ball
+        Make("background", "Background", 0);
+        Make("twinA", "Game", 80);              // same layer and z as chainBall: creation order
+        Make("unknown", "NoSuchLayer", 0);      // draws on Default
+        Make("ordered", "Game", 95, order: 1);  // sorting order beats depth
 
         var sorted = host.Loop.RenderList.GetSortedWorld().Select(r => r.Name).ToArray();
         Assert.Equal(new[] { "background", "unknown", "chainBall", "twinA", "tunnelTop", "ordered", "effect" }, sorted);
-        _ = (effect, chainBall, tunnelTop, background, twinA, unknown, ordered);
     }
 
     [Fact]
@@ -35,21 +34,20 @@ public class DrawOrderTests
     {
         using var host = new HeadlessHost();
         SortingLayers.Define("A", "B");
-        var a = Make("a", "A", 10);
-        var b = Make("b", "B", 10);
+        Make("a", "A", 10);
+        Make("b", "B", 10);
         var c = Make("c", "B", 20);
         Assert.Equal(new[] { "a", "c", "b" }, host.Loop.RenderList.GetSortedWorld().Select(r => r.Name));
         c.Transform.Position = new Vector3(0, 0, 5);
         SortingLayers.Define("B", "A");
         Assert.Equal(new[] { "b", "c", "a" }, host.Loop.RenderList.GetSortedWorld().Select(r => r.Name));
-        _ = (a, b);
     }
 
     [Fact]
     public void Only_enabled_renderers_on_active_objects_are_listed()
     {
         using var host = new HeadlessHost();
-        var shown = Make("shown", "Default", 0);
+        Make("shown", "Default", 0);
         var disabled = Make("disabled", "Default", 0);
         var hidden = Make("hidden", "Default", 0);
         var destroyed = Make("destroyed", "Default", 0);
@@ -60,6 +58,5 @@ public class DrawOrderTests
         Assert.Equal(new[] { "shown" }, host.Loop.RenderList.GetSortedWorld().Select(r => r.Name));
         hidden.GameObject.SetActive(true);
         Assert.Equal(2, host.Loop.RenderList.World.Count);
-        _ = shown;
     }
 }
