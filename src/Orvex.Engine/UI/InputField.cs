@@ -141,6 +141,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardFocu
             // Typed angle brackets are text, not tags.
             TextComponent.RichText = false;
             TextComponent.Content = text;
+            TextComponent.CaretShown = focused;
         }
         if (Placeholder != null) Placeholder.Enabled = text.Length == 0 && !focused;
     }

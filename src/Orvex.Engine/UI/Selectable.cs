@@ -83,6 +83,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected void ApplyTint()
     {
+        // A graphic added after the control still becomes its target.
+        TargetGraphic ??= GameObject?.GetComponent<Graphic>();
         if (TargetGraphic == null) return;
         TargetGraphic.Tint = !IsInteractable() ? DisabledColor
             : IsPressed ? PressedColor

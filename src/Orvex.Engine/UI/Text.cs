@@ -65,6 +65,9 @@ public sealed class Text : Graphic
         get { ParseIfNeeded(); return runs; }
     }
 
+    /// <summary>Set by an input field while it is focused: a blinking caret follows the text.</summary>
+    [NonSerialized] internal bool CaretShown;
+
     internal override float PreferredSize(int axis) => axis == 0 ? PreferredWidth : PreferredHeight;
 
     private float WrapWidth() => HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
@@ -115,7 +118,7 @@ public sealed class Text : Graphic
 
     internal override void Emit(UIDrawContext ctx)
     {
-        if (content.Length == 0) return;
+        if (content.Length == 0 && !CaretShown) return;
         var baseColor = DrawColor(ctx.Alpha);
         if (baseColor.A <= 0f) return;
         var rt = RectTransform;
@@ -146,6 +149,11 @@ public sealed class Text : Graphic
                 // Smaller pieces sit on the line's bottom, near where a shared baseline would put them.
                 var local = new Vector2(x0 + p.X, top - (line.Height - p.LineHeight));
                 ctx.TextPiece(p.Text, p.Size * scale, p.Bold, UIDrawContext.World(rt, local), color, Alignment, Font);
+            }
+            if (CaretShown && line == l.Lines[^1] && (Time.UnscaledTime % 1.06f) < 0.53f)
+            {
+                float x = x0 + line.Width;
+                ctx.Quad(rt, new Rect(x + 1, top - line.Height, MathF.Max(2f, FontSize / 12f), line.Height), null, new Rect(0, 0, 1, 1), baseColor);
             }
             top -= line.Height;
         }

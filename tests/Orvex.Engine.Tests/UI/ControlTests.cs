@@ -46,13 +46,19 @@ public class ControlTests : IDisposable
         Assert.Equal("ad", field.TextComponent!.Content);
         Type("", Keys.Backspace);
         Assert.Equal("a", field.Text);
+        Assert.Equal(1, CaretQuads());
         Type("", Keys.Enter);
         Assert.False(field.IsFocused);
+        Assert.Equal(0, CaretQuads());
         Assert.Equal(new[] { "a" }, ended);
         Assert.Equal(new[] { "a", "ab", "abc", "ab", "a", "ad", "a" }, changes);
         Type("zz");
         Assert.Equal("a", field.Text);
     }
+
+    // The field's own box is one quad; a caret is a thin one beside the text.
+    private static int CaretQuads() =>
+        UISystem.Current.BuildDrawLists()[0].Commands.Count(q => q.Kind == UIDrawKind.Quad && q.TopRight.X - q.BottomLeft.X < 5);
 
     [Theory]
     [InlineData("12a3", "123")]
