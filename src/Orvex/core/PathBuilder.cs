@@ -1,6 +1,9 @@
 /// <summary>Samples an open cardinal spline through a track's control points.</summary>
 public static class PathBuilder
 {
+    /// <summary>Upper limit of samples per track; real tracks use a few hundred.</summary>
+    public const int MaxSamples = 200_000;
+
     /// <summary>
     /// Samples the spline through the flat control points x0, y0, x1, y1, … with
     /// <paramref name="resolution"/> samples per segment; the result is flat as well and holds
@@ -17,6 +20,13 @@ public static class PathBuilder
         {
             Debug.LogWarning("PathBuilder: resolution " + resolution + " is below 1, using 1");
             resolution = 1;
+        }
+        // A damaged level file must not make the game allocate without bound.
+        if (n > 1 && (long)(n - 1) * resolution > MaxSamples)
+        {
+            int capped = (int)Math.Max(1, MaxSamples / (n - 1));
+            Debug.LogWarning("PathBuilder: resolution " + resolution + " would give more than " + MaxSamples + " samples, using " + capped);
+            resolution = capped;
         }
 
         // Control points with the first and last repeated, so every segment has two neighbours.

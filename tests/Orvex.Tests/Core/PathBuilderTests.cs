@@ -82,4 +82,15 @@ public class PathBuilderTests
             Assert.Equal(v[i], new Vector2(flat[i * 2], flat[i * 2 + 1]));
         }
     }
+
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(-3, 4)]
+    [InlineData(int.MaxValue, PathBuilder.MaxSamples / 3 * 3 + 1)]
+    public void Unusable_resolutions_are_bounded(int resolution, int samples)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(samples, PathBuilder.generatePathPointsJSArray(ZigZag, 0.5f, resolution).Length);
+        Assert.Equal(ZigZag[3], PathBuilder.generatePathPointsJSArray(ZigZag, 0.5f, resolution).GetArray()[^1]);
+    }
 }
