@@ -29,6 +29,15 @@ internal static class DemoUi
         Label(canvas, "Title", Title, 34, new Vector2(0, -60), new Vector2(600, 60));
         Label(canvas, "Subtitle", Subtitle, 22, new Vector2(0, -110), new Vector2(600, 40)).Color = new Color(0.8f, 0.85f, 0.95f);
 
+        var frame = new GameObject("Snapshot", canvas.Transform).AddComponent<RawImage>();
+        frame.RectTransform.AnchorMin = frame.RectTransform.AnchorMax = new Vector2(1f, 1f);
+        frame.RectTransform.Pivot = new Vector2(1f, 1f);
+        frame.RectTransform.SizeDelta = new Vector2(96, 144);
+        frame.RectTransform.AnchoredPosition = new Vector2(-16, -150);
+        frame.Color = new Color(1, 1, 1, 0);
+        frame.RaycastTarget = false;
+        canvasObject.AddComponent<DemoSnapshot>().Target = frame;
+
         var panel = DemoArt.Panel(new Color(0.85f, 0.35f, 0.25f), new Color(1f, 0.8f, 0.6f));
         var buttonObject = new GameObject("Button", canvas.Transform);
         var image = buttonObject.AddComponent<Image>();
