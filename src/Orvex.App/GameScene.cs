@@ -1,13 +1,12 @@
 using System.Diagnostics;
-using Debug = Orvex.Engine.Debug;
 using System.Globalization;
 using Orvex.Engine;
 
 namespace Orvex.App;
 
 /// <summary>
-/// The "Game" scene, built in code: the board's managers, the camera and the templates, with the
-/// baked art and sound as a resource root. `--level N` starts play at level N at once; `--bench N`
+/// The "Game" scene, built in code: the board's managers, the camera and the templates (the
+/// program has added the baked art and sound and the packaged files as resource roots). `--level N` starts play at level N at once; `--bench N`
 /// plays N frames and prints the median CPU cost of a frame's update and of its draw submission.
 /// </summary>
 public static class GameScene
@@ -20,7 +19,6 @@ public static class GameScene
     public static void Build(Scene scene, IReadOnlyList<string> args)
     {
         var options = Options.Parse(args);
-        AddResourceRoots();
 
         var music = new List<AudioClip>();
         foreach (var name in Orvex.Assets.Sound.SoundBaker.MusicNames)
@@ -33,15 +31,6 @@ public static class GameScene
         if (options.Level is int level) LevelStorage.Instance.CURRENT_LEVEL = level;
         var starter = manager.GameObject.AddComponent<Starter>();
         starter.benchFrames = options.BenchFrames;
-    }
-
-    /// <summary>The packaged files beside the program, and the baked art and sound (baked on first start).</summary>
-    private static void AddResourceRoots()
-    {
-        string packaged = Path.Combine(AppContext.BaseDirectory, "assets");
-        if (Directory.Exists(packaged)) Resources.AddRoot(packaged);
-        string baked = Path.Combine(Application.PersistentDataPath, "Baked");
-        if (Orvex.Assets.AssetBaker.EnsureBaked(baked, line => Debug.Log(line))) Resources.AddRoot(baked);
     }
 
     private sealed record Options(int? Level, int BenchFrames)

@@ -37,6 +37,9 @@ public class Cannon : Behaviour
         }
         var at = platform.Transform.Position;
         Transform.Position = new Vector3(at.X, at.Y, 0);
+        // Aimed straight up until the player points somewhere.
+        angle = 0;
+        Transform.LocalEulerZ = 180f - angle;
         SetDepth(mainSprite, Settings.LAYER_CANNON);
         SetDepth(bodySprite, Settings.LAYER_BAll_IN_CANNON + 5);
     }
