@@ -32,7 +32,10 @@ public sealed class BakedSheet : IDisposable
                 f.GetProperty("name").GetString() ?? "",
                 f.GetProperty("x").GetInt32(), f.GetProperty("y").GetInt32(),
                 f.GetProperty("w").GetInt32(), f.GetProperty("h").GetInt32(),
-                f.GetProperty("px").GetSingle(), f.GetProperty("py").GetSingle()));
+                f.GetProperty("px").GetSingle(), f.GetProperty("py").GetSingle())
+            {
+                Border = f.TryGetProperty("border", out var b) ? b.EnumerateArray().Select(v => v.GetInt32()).ToArray() : null,
+            });
         }
         float ppu = doc.RootElement.GetProperty("ppu").GetSingle();
         var bmp = SKBitmap.Decode(Path.Combine(folder, path + ".png"))

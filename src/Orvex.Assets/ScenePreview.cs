@@ -154,8 +154,48 @@ public static class ScenePreview
         Sprite("Anim/Other/fireBallTail", "fireBallTail0005", -2.2f, -4.9f, 40);
         Sprite("Anim/Other/fireBall", "fireBall0003", -2.2f + 1.502f * MathF.Sin(40 * MathF.PI / 180) * -1, -4.9f + 1.502f * MathF.Cos(40 * MathF.PI / 180), 0);
 
+        Save(bmp, outPng);
+
+        // a result window over the board, built from the skin as the windows will be
+        var skin = S("UI/Skin/Skin");
+        if (skin != null)
+        {
+            using (var dim = new SKPaint { Color = new SKColor(10, 5, 20, 110) }) c.DrawRect(0, 0, w, h, dim);
+            using var image = SKImage.FromBitmap(skin.Bitmap);
+            void Nine(string frame, SKRect dst, int border)
+            {
+                var f = skin.Frame(frame);
+                using var sub = image.Subset(new SKRectI(f.X, f.Y, f.X + f.W, f.Y + f.H));
+                c.DrawImageNinePatch(sub, new SKRectI(border, border, f.W - border, f.H - border), dst, SKFilterMode.Linear, null);
+            }
+            void Plain(string frame, float x, float y, float scale = 1)
+            {
+                var f = skin.Frame(frame);
+                skin.Draw(c, f, x, y, scale);
+            }
+            Nine("card", new SKRect(110, 330, 700, 900), 60);
+            Nine("ribbon", new SKRect(170, 290, 640, 400), 50);
+            Plain("starOff", 290, 520);
+            Plain("starOn", 405, 490, 1.2f);
+            Plain("starOn", 520, 520);
+            Nine("buttonGreen", new SKRect(260, 640, 550, 744), 50);
+            Plain("iconNext", 405, 688);
+            Plain("roundBlue", 230, 820);
+            Plain("iconHome", 230, 815);
+            Plain("roundOrange", 405, 820);
+            Plain("iconRetry", 405, 815);
+            Plain("roundRed", 580, 820);
+            Plain("iconSoundOn", 580, 815);
+        }
+
         foreach (var s in sheets.Values) s?.Dispose();
+        if (skin != null)
+            Save(bmp, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outPng))!, Path.GetFileNameWithoutExtension(outPng) + "-window.png"));
+    }
+
+    private static void Save(SKBitmap bmp, string path)
+    {
         using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(outPng, data.ToArray());
+        File.WriteAllBytes(path, data.ToArray());
     }
 }

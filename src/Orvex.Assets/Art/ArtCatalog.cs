@@ -21,6 +21,7 @@ internal static class ArtCatalog
         ExplosionArt.Sheets,
         FrostArt.Sheets,
         BeamArt.Sheets,
+        UiArt.Sheets,
     };
 
     public static List<SheetJob> All() => Families.SelectMany(f => f()).ToList();

@@ -53,7 +53,10 @@ internal static class SheetWriter
             var f = job.Frames[i];
             if (i > 0) sb.Append(',');
             sb.Append(CultureInfo.InvariantCulture,
-                $"{{\"name\":\"{f.Name}\",\"x\":{slots[i].X},\"y\":{slots[i].Y},\"w\":{f.Width},\"h\":{f.Height},\"px\":{f.PivotX:0.####},\"py\":{f.PivotY:0.####}}}");
+                $"{{\"name\":\"{f.Name}\",\"x\":{slots[i].X},\"y\":{slots[i].Y},\"w\":{f.Width},\"h\":{f.Height},\"px\":{f.PivotX:0.####},\"py\":{f.PivotY:0.####}");
+            if (f.Border is { } b)
+                sb.Append(CultureInfo.InvariantCulture, $",\"border\":[{b.Left},{b.Bottom},{b.Right},{b.Top}]");
+            sb.Append('}');
         }
         sb.Append(CultureInfo.InvariantCulture, $"],\"ppu\":{job.PixelsPerUnit:0.###}");
         if (job.Tileable) sb.Append(",\"wrap\":true");

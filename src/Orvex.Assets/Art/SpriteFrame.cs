@@ -9,6 +9,9 @@ namespace Orvex.Assets.Art;
 /// </summary>
 internal sealed record SpriteFrame(string Name, int Width, int Height, float PivotX, float PivotY, Action<SKCanvas> Draw)
 {
+    /// <summary>Nine-slice borders in pixels (left, bottom, right, top), for stretchable panels and buttons.</summary>
+    public (int Left, int Bottom, int Right, int Top)? Border { get; init; }
+
     public static SpriteFrame Centered(string name, int width, int height, Action<SKCanvas> draw) =>
         new(name, width, height, 0.5f, 0.5f, draw);
 }

@@ -64,6 +64,14 @@ public class AssetBakerTests : IClassFixture<BakedFolderFixture>
         d.Add("Sprites/Effects/laserRay", 80, 150);
         d.Add("Anim/Other/lighting0014", 130, 319);
         d.Add("Anim/Other/lightingEnd0012", 130, 319);
+        foreach (var k in new[] { "card", "cardDark" }) d.Add($"UI/Skin/{k}", 160, 160);
+        d.Add("UI/Skin/ribbon", 300, 110);
+        foreach (var k in new[] { "Green", "Orange", "Blue", "Red" })
+        {
+            d.Add($"UI/Skin/button{k}", 200, 104);
+            d.Add($"UI/Skin/round{k}", 136, 140);
+        }
+        foreach (var k in new[] { "Play", "Pause", "SoundOn", "SoundOff", "Home", "Retry", "Next", "Close" }) d.Add($"UI/Skin/icon{k}", 96, 96);
         return d;
     }
 
@@ -108,6 +116,22 @@ public class AssetBakerTests : IClassFixture<BakedFolderFixture>
         var f = _baked.Sprites[path].Frame;
         Assert.Equal(px, f.PivotX, 3);
         Assert.Equal(py, f.PivotY, 3);
+    }
+
+    [Theory]
+    [InlineData("UI/Skin/card")]
+    [InlineData("UI/Skin/cardDark")]
+    [InlineData("UI/Skin/ribbon")]
+    [InlineData("UI/Skin/buttonGreen")]
+    [InlineData("UI/Skin/barFill")]
+    public void Stretchable_skin_pieces_keep_a_centre_to_stretch(string path)
+    {
+        var f = _baked.Sprites[path].Frame;
+        Assert.NotNull(f.Border);
+        var b = f.Border!;
+        Assert.Equal(4, b.Length);
+        Assert.True(b.All(v => v > 0), "a zero border would stretch the rounded corners");
+        Assert.True(b[0] + b[2] < f.W && b[1] + b[3] < f.H, $"borders {string.Join(",", b)} leave no centre in {f.W}x{f.H}");
     }
 
     [Fact]
