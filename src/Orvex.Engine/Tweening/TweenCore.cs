@@ -200,6 +200,12 @@ internal sealed class TweenCore
             }
             var child = item.Core!;
             if (!child.Active || child.Generation != item.Generation) continue;
+            if (child.TargetGone)
+            {
+                // Its object was destroyed: this part stops silently, the rest of the sequence plays on.
+                child.Active = false;
+                continue;
+            }
             if (local < item.Time && !child.Started) continue;
             float childTime = Math.Clamp(local - item.Time, 0f, child.Span);
             bool childDone = child.Goto(childTime);

@@ -95,6 +95,25 @@ public class EngineTweenTests : IDisposable
     }
 
     [Fact]
+    public void ASequencePartWhoseObjectIsDestroyedStopsAndTheRestPlaysOn()
+    {
+        var gone = new GameObject("gone");
+        var kept = new GameObject("kept").Transform;
+        int done = 0;
+        Tweens.Sequence()
+            .Append(gone.Transform.DOMoveX(10, 1).SetEase(Ease.Linear))
+            .Join(kept.DOMoveX(10, 1).SetEase(Ease.Linear))
+            .OnComplete(() => done++);
+        host.Step(3);
+        GameObject.Destroy(gone);
+        host.Step(10);
+        Assert.Equal(10f, kept.Position.X, 3);
+        Assert.InRange(gone.Transform.Position.X, 2f, 4f); // not moved after its object went
+        Assert.Equal(1, done);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void KillByTargetStopsThatObjectsTweensOnly()
     {
         var a = new GameObject("a").Transform;
