@@ -11,7 +11,7 @@ public class LevelPlayTests
     }
 
     /// <summary>Two U-shaped tracks of room for eighteen balls each, eight balls on each.</summary>
-    const string TwoTracks = """
+    internal const string TwoTracks = """
         {"tension":0.5,"resolution":8,"paths":[[[40,40],[600,40],[600,200],[40,200]],[[40,500],[600,500],[600,660],[40,660]]],
          "platforms":[[320,850]],"balls":[[1,2,3,4,1,2,3,4],[4,3,2,1,4,3,2,1]]}
         """;
