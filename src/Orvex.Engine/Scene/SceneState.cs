@@ -75,6 +75,14 @@ internal sealed class SceneState
                     if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
                 }
             }
+            // Not from a root: the path may start at any object ("Windows/Win" below "UIRoot").
+            if (name.StartsWith('/') || slash < 0) return null;
+            foreach (var scene in Loaded2())
+                foreach (var root in scene.roots)
+                {
+                    var found = FindPathBelow(root, rootName, trimmed[(slash + 1)..]);
+                    if (found != null) return found;
+                }
             return null;
         }
         foreach (var scene in Loaded2())
@@ -83,6 +91,18 @@ internal sealed class SceneState
                 var found = FindIn(root, name);
                 if (found != null) return found;
             }
+        return null;
+    }
+
+    private static GameObject? FindPathBelow(GameObject go, string first, string rest)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.Name == first && go.transform.Find(rest) is { } t && t.gameObject.activeInHierarchy) return t.gameObject;
+        foreach (var child in go.transform.children)
+        {
+            var found = FindPathBelow(child.gameObject, first, rest);
+            if (found != null) return found;
+        }
         return null;
     }
 

@@ -126,6 +126,8 @@ public class TransformTests
         Assert.Equal(0, lose.GetSiblingIndex());
         Assert.Same(lose, windows.GetChild(0));
         Assert.Same(win.GameObject, GameObject.Find("UIRoot/Windows/Win"));
+        Assert.Same(win.GameObject, GameObject.Find("Windows/Win"));   // a path may start below a root
+        Assert.Null(GameObject.Find("/Windows/Win"));                  // a leading '/' anchors it at a root
         Assert.Same(lose.GameObject, GameObject.Find("Lose"));
         lose.GameObject.SetActive(false);
         Assert.Null(GameObject.Find("Lose"));
