@@ -35,7 +35,8 @@ internal sealed class Lifecycle
         if (c is Transform t)
         {
             ReplaceTransform(go, t);
-            return t;
+            // Adding the kind the object already has changes nothing: hand back the one in place.
+            return go.transform;
         }
         c.gameObject = go;
         c.id = loop.NextId();

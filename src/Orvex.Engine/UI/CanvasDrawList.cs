@@ -7,6 +7,8 @@ public sealed class CanvasDrawList
 
     public Canvas Canvas { get; internal set; } = null!;
     public RenderMode RenderMode => Canvas.RootCanvas.RenderMode;
+    /// <summary>Snap quad corners to whole pixels.</summary>
+    public bool PixelPerfect => Canvas.PixelPerfect || Canvas.RootCanvas.PixelPerfect;
     public int SortingLayer { get; internal set; }
     public int SortingOrder { get; internal set; }
     public IReadOnlyList<UIDrawCommand> Commands => commands;

@@ -146,9 +146,9 @@ public sealed class UISystem : IEngineService, IFrameSystem
             if (cg.IgnoreParentGroups) ignoreGroups = false;
             if (!ignoreGroups && !cg.BlocksRaycasts) return null;
         }
-        if (t is RectTransform rt && ClipOf(go) is { } own)
+        if (t is RectTransform rt && ClipOf(go) != null)
         {
-            var r = ScreenBounds(rt, own);
+            var r = ScreenBounds(rt);
             clip = clipped ? RectLayout.Intersect(clip, r) : r;
             clipped = true;
             if (!clip.Contains(p)) return null;
@@ -172,7 +172,7 @@ public sealed class UISystem : IEngineService, IFrameSystem
     }
 
     /// <summary>The screen-space bounding box of a rect transform.</summary>
-    internal static Rect ScreenBounds(RectTransform rt, Behaviour? _ = null)
+    internal static Rect ScreenBounds(RectTransform rt)
     {
         var r = rt.Rect;
         var a = rt.TransformPoint(new Vector3(r.XMin, r.YMin, 0));
@@ -256,9 +256,9 @@ public sealed class UISystem : IEngineService, IFrameSystem
             drawContext.Clip = clip;
             graphic!.Emit(drawContext);
         }
-        if (t is RectTransform rt && ClipOf(go) is { } own)
+        if (t is RectTransform rt && ClipOf(go) != null)
         {
-            var r = ScreenBounds(rt, own);
+            var r = ScreenBounds(rt);
             clip = clipped ? RectLayout.Intersect(clip, r) : r;
             clipped = true;
         }

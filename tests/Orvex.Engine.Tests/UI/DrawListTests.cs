@@ -264,6 +264,21 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void BestFitShrinksTheSizeUntilTheTextFits()
+    {
+        var c = ui.Canvas();
+        var t = UIScene.Box<Text>(c, "label", 0, 0, 100, 30);
+        t.ResizeTextForBestFit = true;
+        t.ResizeTextMinSize = 8;
+        t.ResizeTextMaxSize = 40;
+        t.Content = "abcdefghij"; // 10 characters: 100 wide fits size 20, and 20 × 1.2 = 24 ≤ 30
+        Assert.Equal(20, t.EffectiveFontSize);
+        Assert.Equal(20f, Assert.Single(Commands()).FontSize);
+        t.Content = "abcdefghijabcdefghijabcdefghijabcdefghijabcdefghij";
+        Assert.Equal(8, t.EffectiveFontSize); // never below the minimum
+    }
+
+    [Fact]
     public void TextOnAScaledCanvasIsDrawnAtScreenSize()
     {
         var c = ui.Canvas();

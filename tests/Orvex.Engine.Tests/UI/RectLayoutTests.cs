@@ -109,6 +109,17 @@ public class RectLayoutTests : IDisposable
     }
 
     [Fact]
+    public void AddingARectTransformToAUIObjectGivesBackTheOneItHas()
+    {
+        var c = ui.Canvas();
+        var img = UIScene.Box(c, "img", 0, 0, 30, 30);
+        var again = img.GameObject.AddComponent<RectTransform>();
+        Assert.Same(img.RectTransform, again);
+        again.SizeDelta = new Vector2(60, 10);
+        Assert.Equal(new Vector2(60, 10), img.RectTransform.Rect.Size);
+    }
+
+    [Fact]
     public void SetSizeWithCurrentAnchorsGivesTheSizeUnderStretchedAnchors()
     {
         var c = ui.Canvas();
