@@ -55,7 +55,11 @@ public class OrvexManager : Behaviour
         AnimSpriteManager.Instance?.LoadAnimSprite();
         AnimSpriteManager.Instance?.LoadExplosionAnimSprite();
         backEditorBtn?.SetActive(false);
-        if (Settings.EditorChoseLevel == -1) return;
+        if (Settings.EditorChoseLevel == -1)
+        {
+            Debug.Log("login window");
+            return;
+        }
 
         LevelStorage.Instance.CURRENT_LEVEL = Settings.EditorChoseLevel + 1;
         LoadLevel();

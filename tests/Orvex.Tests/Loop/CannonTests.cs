@@ -118,6 +118,32 @@ public class CannonTests
     }
 
     [Fact]
+    public void A_fire_ball_burns_through_the_chain_without_joining_it_and_leaves_the_screen()
+    {
+        var (board, level, cannon) = Playing();
+        using var _ = board;
+        board.Host.RunFor(1.5f);
+        var manager = level.cannonManager!;
+        var path = level.pathManager!.paths.GetArray()[0];
+        cannon.activateFireBall();
+        Assert.IsType<FireBall>(cannon.activeBall);
+        int exploded = StatsManager.Instance.balls;
+
+        // Straight up through the chain that runs across the board above the cannon.
+        board.Tap(new Vector2(cannon.X, cannon.Y + 8f));
+        Assert.Equal(3, manager.freeBalls.Count(b => b is FireBall));
+        Assert.Equal(new[] { 31.5f, 31.5f, 31.5f }, manager.freeBalls.Select(b => MathF.Round(new Vector2(b.speedX, b.speedY).Length, 2)));
+        board.Host.RunFor(1.5f);
+
+        int burnt = StatsManager.Instance.balls - exploded;
+        Assert.True(burnt >= 2, $"burnt {burnt}");
+        Assert.DoesNotContain(path.ballManager.balls.GetArray(), b => b.isAlive && b.color == 0);
+        Assert.All(manager.freeBalls, b => Assert.False(b.isAlive));
+        Assert.Contains("出界", board.Log);
+        Assert.IsNotType<FireBall>(cannon.activeBall);
+    }
+
+    [Fact]
     public void When_no_colour_is_left_on_the_board_the_cannon_loses_its_balls()
     {
         var (board, level, cannon) = Playing();

@@ -1,3 +1,5 @@
+using Orvex.Engine;
+
 public class GameStateTests
 {
     [Fact]
@@ -27,6 +29,27 @@ public class GameStateTests
         Assert.True(state2.isLost);
         Assert.True(state2.isPaused);
         Assert.Null(level2.cannonManager!.cannon!.activeBall);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_editor_try_play_a_win_or_a_loss_replays_the_level_at_once(bool win)
+    {
+        using var board = new Board();
+        var first = board.Load(91, Board.StraightLevel)!;
+        board.Manager.backEditorBtn = new GameObject("backEditorBtn");
+        Assert.True(board.Manager.isEditorMode());
+
+        if (win) first.gameStateManager!.finishLevel();
+        else first.gameStateManager!.loseLevel();
+
+        var replay = board.Manager.level;
+        Assert.NotNull(replay);
+        Assert.NotSame(first, replay);
+        Assert.False(first.isCreate);
+        Assert.True(replay!.isCreate);
+        Assert.Equal(91, LevelStorage.Instance.CURRENT_LEVEL);
     }
 
     [Fact]
