@@ -50,6 +50,8 @@ internal static class DemoUi
         var button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = image;
 
+        NameField(canvas);
+
         var label = Label(button, "Label", CountText(0), 28, Vector2.Zero, new Vector2(300, 76));
         label.RectTransform.AnchorMin = label.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
         label.RaycastTarget = false;
@@ -60,6 +62,34 @@ internal static class DemoUi
             label.Content = CountText(clicks);
             Debug.Log($"demo button clicked {clicks} time(s)");
         });
+    }
+
+    /// <summary>A text field: click it and type; Enter ends the edit.</summary>
+    private static void NameField(Canvas canvas)
+    {
+        var go = new GameObject("Name field", canvas.Transform);
+        var image = go.AddComponent<Image>();
+        var tex = DemoArt.Panel(new Color(0.2f, 0.24f, 0.34f), new Color(0.55f, 0.65f, 0.85f));
+        image.Sprite = Sprite.Create(tex, new Rect(0, 0, 48, 48), new Vector2(0.5f, 0.5f), 100f, "field", new Vector4(14, 14, 14, 14));
+        image.Type = ImageType.Sliced;
+        var rt = image.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.SizeDelta = new Vector2(300, 52);
+        rt.AnchoredPosition = new Vector2(-90, -185);
+        var field = go.AddComponent<InputField>();
+        field.TargetGraphic = image;
+
+        var text = Label(field, "Text", "", 24, Vector2.Zero, new Vector2(270, 56));
+        text.RichText = false;
+        text.RaycastTarget = false;
+        text.RectTransform.AnchorMin = text.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        var hint = Label(field, "Placeholder", "输入名字 Type a name…", 22, Vector2.Zero, new Vector2(270, 56));
+        hint.Color = new Color(1, 1, 1, 0.45f);
+        hint.RaycastTarget = false;
+        hint.RectTransform.AnchorMin = hint.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        field.TextComponent = text;
+        field.Placeholder = hint;
+        field.OnEndEdit.AddListener(value => Debug.Log($"demo name entered: {value}"));
     }
 
     public static string CountText(int clicks) => $"点击 Click: <b>{clicks}</b>";

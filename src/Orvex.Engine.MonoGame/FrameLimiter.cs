@@ -9,14 +9,22 @@ namespace Orvex.Engine.MonoGame;
 /// </summary>
 public sealed class FrameLimiter
 {
-    private readonly long _periodTicks;
+    /// <summary>The limit sits this much above the asked rate so that it never fights a vsync at that rate.</summary>
+    public const double Slack = 1.03;
+
+    private long _periodTicks;
+    private double _rate;
     private long _last = Stopwatch.GetTimestamp();
 
-    /// <param name="maxFramesPerSecond">Slightly above the display rate so it never fights vsync.</param>
-    public FrameLimiter(double maxFramesPerSecond)
+    /// <param name="framesPerSecond">The rate to hold; 0 or less means 60.</param>
+    public FrameLimiter(double framesPerSecond) => SetRate(framesPerSecond);
+
+    public void SetRate(double framesPerSecond)
     {
-        if (!(maxFramesPerSecond > 0)) maxFramesPerSecond = 62;
-        _periodTicks = (long)(Stopwatch.Frequency / maxFramesPerSecond);
+        if (!(framesPerSecond > 0)) framesPerSecond = 60;
+        if (framesPerSecond == _rate) return;
+        _rate = framesPerSecond;
+        _periodTicks = (long)(Stopwatch.Frequency / (framesPerSecond * Slack));
     }
 
     /// <summary>Call once per frame after presenting; returns once the period has passed.</summary>

@@ -17,6 +17,9 @@ public sealed class LaunchOptions
 
     public bool Demo { get; private set; }
 
+    /// <summary>A font file tried before ORVEX_FONT and the system fonts.</summary>
+    public string? FontPath { get; private set; }
+
     /// <summary>Print frames per second and the drawing cost once a second.</summary>
     public bool Stats { get; private set; }
     public IReadOnlyList<string> Extra => _extra;
@@ -54,6 +57,9 @@ public sealed class LaunchOptions
                     break;
                 case "--demo":
                     o.Demo = true;
+                    break;
+                case "--font":
+                    if (TryValue(args, ref i, a, o._errors, out var font)) o.FontPath = font;
                     break;
                 case "--stats":
                     o.Stats = true;

@@ -60,9 +60,9 @@ public class OrvexGame : Game
         _loop = new EngineLoop(w, h);
         EngineLoop.SetProcessLoop(_loop);
 
-        // A recording runs as fast as it can; otherwise hold to a little above 60 Hz where vsync
+        // A recording runs as fast as it can; otherwise hold to the game's frame rate where vsync
         // does not hold the loop.
-        if (!recording) _limiter = new FrameLimiter(62);
+        if (!recording) _limiter = new FrameLimiter(60);
     }
 
     protected override void Initialize()
@@ -72,7 +72,12 @@ public class OrvexGame : Game
         Window.TextInput += (_, e) => _loop.Input.AddText(e.Character);
         Window.KeyDown += (_, e) => SetKey(e.Key, true);
         Window.KeyUp += (_, e) => SetKey(e.Key, false);
-        Deactivated += (_, _) => ReleaseEverything();
+        Deactivated += (_, _) =>
+        {
+            ReleaseEverything();
+            Application.NotifyFocus(false);
+        };
+        Activated += (_, _) => Application.NotifyFocus(true);
         if (!SdlMouseEvents.TryInstall(_buttons[0], _buttons[2], _buttons[1], out var error))
             Debug.LogWarning($"Mouse events are polled only ({error}); clicks shorter than a frame may be missed.");
         _lastWheel = Mouse.GetState().ScrollWheelValue;
@@ -84,7 +89,7 @@ public class OrvexGame : Game
     {
         _renderer = new FrameRenderer(GraphicsDevice, _loop);
         _loop.RenderList.OffscreenRenderer = _renderer;
-        var plan = FontLocator.Locate(Environment.GetEnvironmentVariable("ORVEX_FONT"), FontLocator.DefaultRoots(), FontLocator.CheckFile);
+        var plan = FontLocator.Locate(_options.FontPath ?? Environment.GetEnvironmentVariable("ORVEX_FONT"), FontLocator.DefaultRoots(), FontLocator.CheckFile);
         _fonts = new FontLibrary(plan, w => Debug.LogWarning(w), i => Debug.Log(i));
         UiBinding.Bind(_loop, _renderer, _fonts);
         _audio = new AudioPlayer();
@@ -240,7 +245,19 @@ public class OrvexGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        _limiter?.Wait();
+        if (_limiter != null)
+        {
+            _limiter.SetRate(Application.TargetFrameRate);
+            _limiter.Wait();
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Quit hooks and the final store write run while the scene still exists.
+        try { Application.NotifyQuit(); }
+        catch (Exception e) { Debug.LogException(e); }
+        base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()

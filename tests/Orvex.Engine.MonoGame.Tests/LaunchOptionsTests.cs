@@ -7,12 +7,13 @@ public class LaunchOptionsTests
     [Fact]
     public void ReadsKnownOptionsAndKeepsTheRestInOrder()
     {
-        var o = LaunchOptions.Parse(["--level", "7", "--size", "480x720", "--screenshot", "/tmp/a.png", "--frames", "90", "--demo", "--bench", "300"]);
+        var o = LaunchOptions.Parse(["--level", "7", "--size", "480x720", "--screenshot", "/tmp/a.png", "--frames", "90", "--demo", "--bench", "300", "--font", "/f.ttf", "--stats"]);
 
         Assert.Equal((480, 720), (o.Width, o.Height));
         Assert.Equal("/tmp/a.png", o.ScreenshotPath);
         Assert.Equal(90, o.ScreenshotFrame);
-        Assert.True(o.Demo);
+        Assert.True(o.Demo && o.Stats);
+        Assert.Equal("/f.ttf", o.FontPath);
         Assert.Equal(["--level", "7", "--bench", "300"], o.Extra);
         Assert.Empty(o.Errors);
     }
