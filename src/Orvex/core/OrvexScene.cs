@@ -23,12 +23,11 @@ public static class OrvexScene
     public static OrvexManager Build(IReadOnlyList<AudioClip>? music = null)
     {
         PrefabTemplates.RegisterAll();
-        Settings.leftBound = Settings.rightBound = Settings.upBound = Settings.downBound = 0;
 
         var cameraObj = new GameObject("Main Camera");
         var camera = cameraObj.AddComponent<Camera>();
-        camera.OrthographicSize = OrthographicSizeFor(Screen.Width, Screen.Height);
         camera.BackgroundColor = BACKGROUND;
+        cameraObj.AddComponent<CameraFit>();
         cameraObj.Transform.Position = new Vector3(0, 0, -10);
         cameraObj.Tag = "MainCamera";
 

@@ -29,6 +29,19 @@ public class GameLoopTests
         Assert.Equal(expected, ticks);
     }
 
+    [Theory]
+    [InlineData(640, 960, 10.125f)]   // the board is 13.5 units wide on any tall screen
+    [InlineData(1080, 1920, 12f)]
+    [InlineData(1536, 2048, 10.4583f)] // wide screens show a little more around the board
+    public void The_camera_fits_the_screen(int width, int height, float size)
+    {
+        Assert.Equal(size, OrvexScene.OrthographicSizeFor(width, height), 3);
+        using var board = new Board();
+        board.Host.SetScreenSize(width, height);
+        board.Host.Step();
+        Assert.Equal(size, Camera.Main!.OrthographicSize, 3);
+    }
+
     [Fact]
     public void Loading_shuts_the_old_level_down_before_reading_the_next()
     {
