@@ -27,6 +27,12 @@ internal sealed class RoutineScheduler
         return co;
     }
 
+    internal void Stop(Coroutine co)
+    {
+        co.Stop();
+        anyFinished = true;
+    }
+
     internal void Stop(Behaviour owner, IEnumerator routine)
     {
         foreach (var co in running)

@@ -95,7 +95,7 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine != null && routine.owner == this) routine.Stop();
+        if (routine != null && routine.owner == this) gameObject.loop.Routines.Stop(routine);
     }
 
     /// <summary>Stops the routine that was started from this very enumerator.</summary>
