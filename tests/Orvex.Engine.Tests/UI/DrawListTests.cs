@@ -201,6 +201,38 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void UIBuiltInactiveOrFromATemplateIsLaidOutAndDrawnOnceActive()
+    {
+        var c = ui.Canvas();
+        var panel = new GameObject("panel", c.Transform);
+        panel.SetActive(false);
+        for (int i = 0; i < 3; i++)
+        {
+            var item = new GameObject("item" + i, panel.Transform);
+            item.AddComponent<Image>();
+            item.AddComponent<Button>();
+        }
+        Templates.Register("UI/Badge", () =>
+        {
+            var root = new GameObject("Badge");
+            var img = root.AddComponent<Image>();
+            img.RectTransform.AnchorMin = img.RectTransform.AnchorMax = new Vector2(1, 1);
+            img.RectTransform.AnchoredPosition = new Vector2(-20, -20);
+            img.RectTransform.SizeDelta = new Vector2(40, 40);
+            return root;
+        });
+        var badge = GameObject.Instantiate(Resources.Load<GameObject>("UI/Badge")!, c.Transform);
+        Assert.Single(Commands());
+        panel.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(4, Commands().Count);
+        Assert.All(panel.GetComponentsInChildren<Image>(), im => Assert.IsType<RectTransform>(im.Transform));
+        var corners = new Vector3[4];
+        ((RectTransform)badge.Transform).GetWorldCorners(corners);
+        Assert.Equal(new Vector3(600, 920, 0), corners[0]);
+    }
+
+    [Fact]
     public void RichTextBecomesStyledPiecesOnLines()
     {
         var c = ui.Canvas();

@@ -244,7 +244,7 @@ public class PointerRoutingTests : IDisposable
     }
 }
 
-public sealed class ButtonRecorder : Behaviour, IPointerClickHandler
+internal sealed class ButtonRecorder : Behaviour, IPointerClickHandler
 {
     public readonly List<int> Clicks = new();
     public void OnPointerClick(PointerEventData e) => Clicks.Add(e.Button);

@@ -67,7 +67,7 @@ internal sealed class UIScene : IDisposable
 }
 
 /// <summary>Records the pointer events an object receives, in order.</summary>
-public sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+internal sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public readonly List<string> Events = new();
