@@ -308,12 +308,16 @@ public class Ball
     }
 
     /// <summary>Notices the moment this ball comes into contact with the ball behind it.</summary>
-    public void updateContacts()
+    public void updateContacts() => updateContacts(Settings.isDebug);
+
+    /// <summary>As <see cref="updateContacts()"/>, with the debug setting read once by the caller for the whole chain.</summary>
+    internal void updateContacts(bool debug)
     {
         if (!isAlive || !onTheWay || prev == null) return;
         bool touching = isTouching(prev, false);
         if (touching && !touchingPrev) ballManager?.dispatchGapDestroyingBetween(this, prev);
         touchingPrev = touching;
+        if (debug && view != null) view.GameObject.Name = id.ToString();
     }
 
     public void DoScale(float from, float to, float time)

@@ -54,7 +54,8 @@ public class BallManager
     public void updateContacts()
     {
         var arr = balls.GetArray();
-        for (int i = arr.Length - 1; i >= 0; i--) arr[i].updateContacts();
+        bool debug = Settings.isDebug;
+        for (int i = arr.Length - 1; i >= 0; i--) arr[i].updateContacts(debug);
     }
 
     public Ball? GetFirstBall()
@@ -136,6 +137,9 @@ public class BallManager
             before = p1 != OrvexPath.errorVector2 && p2 != OrvexPath.errorVector2
                 && Vector2.Distance(shot, p1) < Vector2.Distance(shot, p2);
         }
+        // Behind a ball that stands less than a diameter from the start there is no slot on the
+        // track; the shot then goes in ahead of it rather than being lost.
+        if (before && hitBall.getPrevRelativePosition() < 0) before = false;
         var ball = before ? ballFactory.insertBallBefore(hitBall, color, x, y) : ballFactory.insertBallAfter(hitBall, color, x, y);
         if (ball == null) return null;
         level?.cannonManager?.cannon?.generateBalls();

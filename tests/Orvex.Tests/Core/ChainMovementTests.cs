@@ -45,6 +45,38 @@ public class ChainMovementTests
     }
 
     [Fact]
+    public void A_shot_behind_a_ball_with_no_room_behind_it_goes_in_ahead_of_it()
+    {
+        using var f = new TrackFixture();
+        var path = f.Straight();
+        var chain = TrackFixture.Chain(path, 1.2f, 1, 2);
+
+        var shot = path.ballManager.insertBall(path, chain[0], 3, 0.3f, chain[0].Y - 0.5f);
+
+        Assert.NotNull(shot);
+        Assert.True(shot!.isAlive);
+        Assert.Same(chain[0], shot.Prev);
+        Assert.Same(chain[1], shot.Next);
+    }
+
+    [Fact]
+    public void A_shot_that_lands_exactly_on_its_slot_arrives_at_once()
+    {
+        using var f = new TrackFixture();
+        var path = TrackFixture.Still(f.Straight());
+        var chain = TrackFixture.Chain(path, 20, 1, 2, 3);
+        var shot = path.ballManager.insertBall(path, chain[1], 4, 0.3f, chain[1].Y + 0.5f)!;
+        f.Host.Step();
+        float slot = shot.getRelativePosition();
+        var at = path.getConcretePosition(slot);
+        shot.SetPosition(at.X, at.Y);
+
+        shot.UpdatePosition(slot);
+
+        Assert.True(shot.onTheWay);
+    }
+
+    [Fact]
     public void An_inserted_ball_slides_in_and_the_balls_ahead_make_room()
     {
         using var f = new TrackFixture();

@@ -122,4 +122,32 @@ public class MatchTests
         Assert.Equal([-7f, -7f, 0f, 0f, 0f], chain.Select(b => b.backwardSpeed));
         Assert.Equal(-3f, far.backwardSpeed);
     }
+
+    [Fact]
+    public void The_running_score_of_the_worked_combo_is_30_then_110_and_the_badge_10()
+    {
+        // A loaded level makes score pop-ups count; it stays paused while a hand-built track plays.
+        using var board = new Board(frameTime: 0.01f);
+        var level = board.Load(1, LevelPlayTests.TwoTracks)!;
+        level.gameStateManager!.isPaused = true;
+        var paths = new PathManager(null);
+        var path = new OrvexPath(paths);
+        paths.paths.Push(path);
+        path.BuildPoints(Enumerable.Range(0, 200).Select(i => new Vector2(0, i)).ToArray());
+        path.ballManager.initQueue([]);
+        TrackFixture.Still(path);
+        var chain = TrackFixture.Chain(path, 20, 3, 4, 4, 2, 2, 4, 4, 1);
+        ScoreManager.Instance.clear();
+        void Tick() { board.Host.Step(); path.update(); }
+
+        var shot = path.ballManager.insertBall(path, chain[4], 2, 0.3f, chain[4].Y + 0.5f)!;
+        for (int i = 0; i < 120 && !shot.onTheWay; i++) Tick();
+        for (int i = 0; i < 6; i++) Tick();
+        Assert.Equal(30, ScoreManager.Instance.CurrentScore);
+
+        for (int i = 0; i < 300 && chain[5].isAlive; i++) Tick();
+        Assert.False(chain[5].isAlive);
+        Assert.Equal(30 + 110 + 10, ScoreManager.Instance.CurrentScore);
+        Assert.Equal(1, StatsManager.Instance.Combos);
+    }
 }
