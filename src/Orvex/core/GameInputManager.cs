@@ -14,12 +14,21 @@ public class GameInputManager : Behaviour
     private bool pressedOnBox;
     private bool pointerInside;
     private Vector2 lastHover = new(float.NaN, float.NaN);
+    private int screenWidth;
+    private int screenHeight;
 
     protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
         Transform.LocalPosition = Vector3.Zero;
+        CoverScreen();
+    }
+
+    private void CoverScreen()
+    {
+        screenWidth = Screen.Width;
+        screenHeight = Screen.Height;
         boxSize = new Vector2(2f * Settings.GetRightBound(), 2f * Settings.GetUpBound());
         Transform.LocalScale = new Vector3(boxSize.X, boxSize.Y, 0);
     }
@@ -31,6 +40,8 @@ public class GameInputManager : Behaviour
 
     protected override void Update()
     {
+        // A resized desktop window gets a catcher that covers it again.
+        if (Screen.Width != screenWidth || Screen.Height != screenHeight) CoverScreen();
         var manager = OrvexManager.Instance;
         if (manager == null) return;
         var point = manager.getInputPosition();
