@@ -108,13 +108,16 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardFocu
         if (typed.Length == 0) return typed;
         var sb = new System.Text.StringBuilder(typed.Length);
         int length = existing.Length;
+        bool hasPoint = existing.Contains('.');
         foreach (char ch in typed)
         {
             if (char.IsControl(ch)) continue;
-            if (ContentType == ContentType.IntegerNumber)
+            if (ContentType != ContentType.Standard)
             {
-                bool ok = char.IsAsciiDigit(ch) || (ch == '-' && length == 0);
+                bool point = ContentType == ContentType.DecimalNumber && ch == '.' && !hasPoint;
+                bool ok = char.IsAsciiDigit(ch) || (ch == '-' && length == 0) || point;
                 if (!ok) continue;
+                hasPoint |= point;
             }
             sb.Append(ch);
             length++;

@@ -100,7 +100,7 @@ public sealed class UISystem : IEngineService, IFrameSystem
         }
     }
 
-    private static void LayoutTree(RectTransform rt, Rect parentRect)
+    internal static void LayoutTree(RectTransform rt, Rect parentRect)
     {
         rt.ResolveWith(parentRect);
         var go = rt.GameObject;

@@ -65,10 +65,19 @@ public class ControlTests : IDisposable
     [InlineData("-45", "-45")]
     [InlineData("4-5", "45")]
     [InlineData("٣7", "7")] // only ASCII digits parse as the level number
-    public void IntegerFieldKeepsOnlyAWholeNumber(string typed, string expected)
+    [InlineData("1.5", "15")]
+    public void IntegerFieldKeepsOnlyAWholeNumber(string typed, string expected) => TypeInto(ContentType.IntegerNumber, typed, expected);
+
+    [Theory]
+    [InlineData("-1.25", "-1.25")]
+    [InlineData("1.2.3", "1.23")]
+    [InlineData("x3.", "3.")]
+    public void DecimalFieldKeepsOneNumber(string typed, string expected) => TypeInto(ContentType.DecimalNumber, typed, expected);
+
+    private void TypeInto(ContentType type, string typed, string expected)
     {
         var c = ui.Canvas();
-        var field = Field(c, type: ContentType.IntegerNumber);
+        var field = Field(c, type: type);
         ui.Click(320, 480);
         Type(typed);
         Assert.Equal(expected, field.Text);

@@ -118,6 +118,24 @@ public class LayoutGroupTests : IDisposable
     }
 
     [Fact]
+    public void ForcedRebuildLaysOutAtOnce()
+    {
+        var c = ui.Canvas();
+        var g = UIScene.Box(c, "list", 0, 0, 200, 10);
+        var col = g.GameObject.AddComponent<VerticalLayoutGroup>();
+        col.ChildControlHeight = true;
+        col.ChildForceExpandHeight = false;
+        g.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        ui.Host.Step();
+        var label = UIScene.Box<Text>(g, "label", 0, 0, 200, 0);
+        label.FontSize = 10;
+        label.Content = "one\ntwo\nthree";
+        Assert.Equal(0f, g.RectTransform.Rect.Height); // fitted to no children at the last frame
+        LayoutRebuilder.ForceRebuildLayoutImmediate(g.RectTransform);
+        Assert.Equal(36f, g.RectTransform.Rect.Height, 3);
+    }
+
+    [Fact]
     public void FitterSizesALabelToItsText()
     {
         var c = ui.Canvas();
