@@ -17,38 +17,46 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(FontPlan plan, Action<string> warn, Action<string> info)
     {
         foreach (var w in plan.Warnings) warn(w);
-        _regular = Build(plan.Regular, warn);
-        _bold = Build(plan.Bold, warn) ?? _regular;
-        if (_regular != null) info("Fonts: " + string.Join(", ", plan.Regular.Select(Path.GetFileName)));
+        var used = new List<string>();
+        _regular = Build(plan.Regular, plan.Cjk, warn, used);
+        _bold = Build(plan.Bold, plan.CjkBold, warn, null) ?? _regular;
+        if (_regular != null) info("Fonts: " + string.Join(", ", used.Select(Path.GetFileName)));
+        if (plan.HasCjk && !used.Any(plan.Cjk.Contains)) warn(FontLocator.MissingCjkWarning);
     }
 
-    private static FontSystem? Build(List<string> files, Action<string> warn)
+    private static FontSystem? Build(List<string> files, List<string> cjkCandidates, Action<string> warn, List<string>? used)
     {
         FontSystem? system = null;
         int added = 0;
         foreach (var file in files)
-        {
-            try
-            {
-                var face = FontFileCheck.ToSingleFace(File.ReadAllBytes(file));
-                if (face == null)
-                {
-                    warn($"Font {file} cannot be read as a single face; skipped.");
-                    continue;
-                }
-                system ??= new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
-                system.AddFont(face);
-                added++;
-            }
-            catch (Exception e)
-            {
-                // The rasteriser refuses some files the structural check lets through.
-                warn($"Font {file} failed to load: {e.Message}");
-            }
-        }
+            if (TryAdd(ref system, file, warn)) { added++; used?.Add(file); }
+        foreach (var file in cjkCandidates)
+            if (TryAdd(ref system, file, warn)) { added++; used?.Add(file); break; }
         if (added > 0) return system;
         system?.Dispose();
         return null;
+    }
+
+    private static bool TryAdd(ref FontSystem? system, string file, Action<string> warn)
+    {
+        try
+        {
+            var face = FontFileCheck.ToSingleFace(File.ReadAllBytes(file));
+            if (face == null)
+            {
+                warn($"Font {file} cannot be read as a single face; skipped.");
+                return false;
+            }
+            system ??= new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+            system.AddFont(face);
+            return true;
+        }
+        catch (Exception e)
+        {
+            // The rasteriser refuses some files the structural check lets through.
+            warn($"Font {file} failed to load: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>The font at a pixel size (rounded to half pixels), or null without fonts.</summary>

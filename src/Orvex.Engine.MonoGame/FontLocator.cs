@@ -70,19 +70,21 @@ public static class FontLocator
 
         var byName = IndexFonts(roots);
         var checkedFiles = new Dictionary<string, string?>();
-        string? Usable(string[] names) => First(byName, names, check, checkedFiles, plan.Warnings);
+        List<string> Usable(string[] names) => All(byName, names, check, checkedFiles, plan.Warnings);
 
-        AddOnce(plan.Regular, Usable(LatinRegular));
-        AddOnce(plan.Bold, Usable(LatinBold) ?? Usable(LatinRegular));
+        var latin = Usable(LatinRegular);
+        var latinBold = Usable(LatinBold);
+        if (latin.Count > 0) AddOnce(plan.Regular, latin[0]);
+        if (latinBold.Count > 0) AddOnce(plan.Bold, latinBold[0]);
+        else if (latin.Count > 0) AddOnce(plan.Bold, latin[0]);
 
-        string? cjk = Usable(CjkRegular);
-        if (cjk != null)
-        {
-            plan.HasCjk = true;
-            AddOnce(plan.Regular, cjk);
-            AddOnce(plan.Bold, Usable(CjkBold) ?? cjk);
-        }
-        else plan.Warnings.Add(MissingCjkWarning);
+        // Every usable CJK face is listed: the rasteriser may still refuse one the checks let
+        // through, and the next then takes its place.
+        var cjk = Usable(CjkRegular);
+        foreach (var f in cjk) AddOnce(plan.Cjk, f);
+        foreach (var f in Usable(CjkBold)) AddOnce(plan.CjkBold, f);
+        foreach (var f in cjk) AddOnce(plan.CjkBold, f);
+        if (cjk.Count == 0) plan.Warnings.Add(MissingCjkWarning);
 
         if (plan.Regular.Count == 0) plan.Warnings.Add("No usable font found: text will not be drawn. Install fonts-dejavu-core.");
         return plan;
@@ -111,9 +113,10 @@ public static class FontLocator
         if (path != null && !list.Contains(path)) list.Add(path);
     }
 
-    private static string? First(Dictionary<string, string> byName, string[] names, Func<string, string?> check,
+    private static List<string> All(Dictionary<string, string> byName, string[] names, Func<string, string?> check,
         Dictionary<string, string?> checkedFiles, List<string> warnings)
     {
+        var usable = new List<string>();
         foreach (var n in names)
         {
             if (!byName.TryGetValue(n, out var path)) continue;
@@ -123,8 +126,8 @@ public static class FontLocator
                 checkedFiles[path] = error;
                 if (error != null) warnings.Add($"Font {path} skipped: {error}.");
             }
-            if (error == null) return path;
+            if (error == null) usable.Add(path);
         }
-        return null;
+        return usable;
     }
 }

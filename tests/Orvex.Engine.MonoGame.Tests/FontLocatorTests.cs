@@ -28,9 +28,10 @@ public sealed class FontLocatorTests : IDisposable
 
         var plan = Locate();
 
-        Assert.Equal([dejavu, droid], plan.Regular);
-        Assert.Equal([bold, droid], plan.Bold);
-        Assert.True(plan.HasCjk);
+        Assert.Equal([dejavu], plan.Regular);
+        Assert.Equal([bold], plan.Bold);
+        Assert.Equal([droid], plan.Cjk);
+        Assert.Equal([droid], plan.CjkBold);
         Assert.Empty(plan.Warnings);
     }
 
@@ -43,7 +44,7 @@ public sealed class FontLocatorTests : IDisposable
 
         Assert.Equal([dejavu], plan.Regular);
         Assert.Equal([dejavu], plan.Bold);
-        Assert.False(plan.HasCjk);
+        Assert.Empty(plan.Cjk);
         var warning = Assert.Single(plan.Warnings);
         Assert.Contains("fonts-noto-cjk", warning);
         Assert.Contains("fonts-droid-fallback", warning);
@@ -59,8 +60,23 @@ public sealed class FontLocatorTests : IDisposable
 
         var plan = Locate();
 
-        Assert.Equal([liberation, droid], plan.Regular);
+        Assert.Equal([liberation], plan.Regular);
+        Assert.Equal([droid], plan.Cjk);
         Assert.Equal(2, plan.Warnings.Count(w => w.Contains("skipped")));
+    }
+
+    [Fact]
+    public void CjkCandidatesAreAllListedInPreferenceOrderWithBoldFacesFirst()
+    {
+        string droid = Put("droid/DroidSansFallbackFull.ttf");
+        string wqy = Put("wqy/wqy-microhei.ttc", FontFixture.Collection());
+        string noto = Put("noto/NotoSansCJK-Regular.ttc", FontFixture.Collection());
+        string notoBold = Put("noto/NotoSansCJK-Bold.ttc", FontFixture.Collection());
+
+        var plan = Locate();
+
+        Assert.Equal([noto, wqy, droid], plan.Cjk);
+        Assert.Equal([notoBold, noto, wqy, droid], plan.CjkBold);
     }
 
     [Fact]
