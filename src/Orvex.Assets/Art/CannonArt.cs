@@ -70,31 +70,38 @@ internal static class CannonArt
             }
         }
 
-        // barrel: a rounded jade block, lit like a cylinder from the left
-        using (var barrel = Paint.RoundRect(R(-0.92f, -2.32f, 0.92f, -0.2f), 34))
-        using (var fill = Paint.Linear(W(-0.92f, 0), W(0.92f, 0),
-                   new[] { Palette.JadeDeep, Palette.Mix(Palette.Jade, SKColors.White, 0.3f), Palette.Jade, Palette.JadeDeep },
-                   new[] { 0f, 0.3f, 0.65f, 1f }))
+        // the snout: a jade cup that widens round the active ball
+        using (var snout = new SKPath())
         {
-            c.DrawPath(barrel, fill);
+            snout.MoveTo(W(-0.62f, -0.15f));
+            snout.CubicTo(W(-0.75f, -0.7f), W(-1.02f, -1.0f), W(-1.02f, -1.55f));
+            snout.CubicTo(W(-1.02f, -2.25f), W(-0.55f, -2.42f), W(0, -2.42f));
+            snout.CubicTo(W(0.55f, -2.42f), W(1.02f, -2.25f), W(1.02f, -1.55f));
+            snout.CubicTo(W(1.02f, -1.0f), W(0.75f, -0.7f), W(0.62f, -0.15f));
+            snout.Close();
+            using var fill = Paint.Linear(W(-1.02f, 0), W(1.02f, 0),
+                new[] { Palette.JadeDeep, Palette.Mix(Palette.Jade, SKColors.White, 0.3f), Palette.Jade, Palette.JadeDeep },
+                new[] { 0f, 0.3f, 0.65f, 1f });
+            c.DrawPath(snout, fill);
             using var edge = Paint.Stroke(Palette.Ink, 4);
-            c.DrawPath(barrel, edge);
+            c.DrawPath(snout, edge);
         }
-        // gold bands round the barrel
-        foreach (float y in new[] { -0.42f, -2.12f })
+        // a gold collar where the snout meets the hub
+        using (var collar = new SKPath())
         {
-            using var band = Paint.RoundRect(R(-0.95f, y - 0.08f, 0.95f, y + 0.08f), 8);
-            Paint.Glossy(c, band, Palette.Gold, 0.6f, 3);
+            collar.MoveTo(W(-0.7f, -0.42f));
+            collar.QuadTo(W(0, -0.62f), W(0.7f, -0.42f));
+            collar.LineTo(W(0.76f, -0.6f));
+            collar.QuadTo(W(0, -0.82f), W(-0.76f, -0.6f));
+            collar.Close();
+            Paint.Glossy(c, collar, Palette.Gold, 0.6f, 3);
         }
-
-        // the channel the active ball sits in
-        using (var channel = Paint.RoundRect(R(-0.80f, -2.40f, 0.80f, -0.55f), 72))
-        using (var fill = Paint.Linear(W(0, -0.55f), W(0, -2.4f), Palette.Ink, Palette.Mix(Palette.JadeDeep, Palette.Ink, 0.5f)))
-        {
-            c.DrawPath(channel, fill);
-            using var lip = Paint.Stroke(Palette.WithAlpha(SKColors.White, 0.18f), 3);
-            c.DrawPath(channel, lip);
-        }
+        // the cup the active ball sits in
+        var cup = W(0, -1.54f);
+        using (var hollow = Paint.Radial(new SKPoint(cup.X, cup.Y - 10), 86, Palette.Ink, Palette.Mix(Palette.JadeDeep, Palette.Ink, 0.45f)))
+            c.DrawCircle(cup, 82, hollow);
+        using (var lip = Paint.Stroke(Palette.WithAlpha(SKColors.White, 0.2f), 3))
+            c.DrawCircle(cup, 82, lip);
 
         // the socket of the next ball
         var sc = W(0, 0.186f);
@@ -104,22 +111,26 @@ internal static class CannonArt
 
     private static void DrawMain(SKCanvas c)
     {
-        // side rails that clasp the active ball
-        foreach (float s in new[] { -1f, 1f })
+        // two gold claws that hold the active ball from the sides
+        var cup = W(0, -1.54f);
+        foreach (float side in new[] { -1f, 1f })
         {
-            float x0 = s < 0 ? -0.99f : 0.71f, x1 = s < 0 ? -0.71f : 0.99f;
-            using var rail = Paint.RoundRect(R(x0, -2.36f, x1, -0.48f), 14);
-            Paint.DropShadow(c, rail, 4, 6, 4, 0.35f);
-            Paint.Glossy(c, rail, Palette.Gold, 0.55f, 3);
-            using var groove = Paint.Stroke(Palette.WithAlpha(Palette.GoldDeep, 0.8f), 3);
-            float gx = (x0 + x1) / 2;
-            c.DrawLine(W(gx, -0.7f), W(gx, -2.12f), groove);
-            foreach (float y in new[] { -2.3f, -0.55f })
-            {
-                var k = W(gx, y);
-                using var knob = Paint.Circle(k.X, k.Y, 17);
-                Paint.Glossy(c, knob, Palette.Mix(Palette.Gold, Palette.Fire, 0.25f), 0.7f, 3);
-            }
+            using var claw = new SKPath();
+            float r0 = 79, r1 = 97;
+            // angles in screen degrees (y down): the claw runs from behind the ball round its side
+            float a0 = side < 0 ? 118 : 62, a1 = side < 0 ? 218 : -38;
+            var outer = new SKRect(cup.X - r1, cup.Y - r1, cup.X + r1, cup.Y + r1);
+            var inner = new SKRect(cup.X - r0, cup.Y - r0, cup.X + r0, cup.Y + r0);
+            claw.ArcTo(outer, -a0, -(a1 - a0), true);
+            claw.ArcTo(inner, -a1, a1 - a0, false);
+            claw.Close();
+            Paint.DropShadow(c, claw, 4, 6, 4, 0.4f);
+            Paint.Glossy(c, claw, Palette.Gold, 0.55f, 3);
+            // a knob at the claw's tip
+            float ta = -a1 * MathF.PI / 180;
+            var tip = new SKPoint(cup.X + MathF.Cos(ta) * 88, cup.Y + MathF.Sin(ta) * 88);
+            using var knob = Paint.Circle(tip.X, tip.Y, 15);
+            Paint.Glossy(c, knob, Palette.Mix(Palette.Gold, Palette.Fire, 0.25f), 0.7f, 3);
         }
 
         // ring round the next ball's socket
