@@ -92,12 +92,6 @@ public static class AssetBaker
         // biggest sheets first so that no worker is left with a large one at the end
         var ordered = jobs.OrderByDescending(j => j.Frames.Sum(f => (long)f.Width * f.Height)).ToList();
         Parallel.ForEach(ordered, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
-            job =>
-            {
-                var sw = Stopwatch.StartNew();
-                SheetWriter.Write(job, folder);
-                if (Environment.GetEnvironmentVariable("ORVEX_BAKE_TIMES") == "1")
-                    Console.Error.WriteLine($"{sw.ElapsedMilliseconds,6} ms  {job.Path}");
-            });
+            job => SheetWriter.Write(job, folder));
     }
 }

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Orvex.Assets;
+using Orvex.Assets.Art;
+
+namespace Orvex.Tools.Commands;
+
+/// <summary>
+/// Times the art bake: whole bakes of the sprites alone and of sprites with sounds (wall clock, all
+/// cores, the first-start cost of the game), then each sheet alone (its frames still spread over the
+/// cores) to show where the
+/// time goes. Set DOTNET_PROCESSOR_COUNT=8 to see what an 8-core machine gets.
+/// </summary>
+public sealed class BenchArtTool : ITool
+{
+    public string Name => "bench art";
+
+    public string Usage => "[--runs N]   time the sprite bake (whole, with sound, and sheet by sheet)";
+
+    public int Run(string[] args)
+    {
+        int runs = 5;
+        if (args.Length == 2 && args[0] == "--runs" && int.TryParse(args[1], out int n) && n > 0) runs = n;
+        else if (args.Length != 0)
+        {
+            Console.Error.WriteLine($"usage: Orvex.Tools {Name} {Usage}");
+            return 2;
+        }
+
+        string dir = Path.Combine(Path.GetTempPath(), "orvex-bench-art-" + Environment.ProcessId);
+        try
+        {
+            AssetBaker.Bake(dir, withSound: false); // warm-up: JIT and first-touch allocations
+            Report("sprites", runs, () => AssetBaker.Bake(dir, withSound: false));
+            Report("sprites and sounds", Math.Max(1, runs / 2), () => AssetBaker.Bake(dir, withSound: true));
+
+            var jobs = ArtCatalog.All();
+            var each = new List<(double Ms, string Path)>();
+            foreach (var job in jobs)
+            {
+                var sw = Stopwatch.StartNew();
+                SheetWriter.Write(job, dir);
+                each.Add((sw.Elapsed.TotalMilliseconds, job.Path));
+            }
+            Console.WriteLine($"sheet by sheet: {each.Sum(e => e.Ms):F0} ms in all; the slowest:");
+            foreach (var (ms, path) in each.OrderByDescending(e => e.Ms).Take(10))
+                Console.WriteLine($"  {ms,7:F0} ms  {path}");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void Report(string what, int runs, Action bake)
+    {
+        var times = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            bake();
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        times.Sort();
+        Console.WriteLine($"{what} on {Environment.ProcessorCount} cores: min {times[0]:F0} ms, median {times[times.Count / 2]:F0} ms over {runs} runs");
+    }
+}
