@@ -7,8 +7,7 @@ namespace Orvex.Tools.Commands;
 /// <summary>
 /// Times the art bake: whole bakes of the sprites alone and of sprites with sounds (wall clock, all
 /// cores, the first-start cost of the game), then each sheet alone (its frames still spread over the
-/// cores) to show where the
-/// time goes. Set DOTNET_PROCESSOR_COUNT=8 to see what an 8-core machine gets.
+/// cores) to show where the time goes. Set DOTNET_PROCESSOR_COUNT=8 to see what an 8-core machine gets.
 /// </summary>
 public sealed class BenchArtTool : ITool
 {
