@@ -38,6 +38,18 @@ public class CannonTests
     }
 
     [Fact]
+    public void Two_shots_asked_for_in_one_frame_fire_once()
+    {
+        var (board, level, cannon) = Playing();
+        using var _ = board;
+        board.Host.Input.SetMousePosition(board.ScreenOf(Above(cannon)));
+        board.Host.Step();
+        Assert.True(level.cannonManager!.handleShoot());
+        Assert.False(level.cannonManager.handleShoot());
+        Assert.Single(level.cannonManager.freeBalls);
+    }
+
+    [Fact]
     public void The_shot_flies_where_the_pointer_was_released()
     {
         var (board, level, cannon) = Playing();
