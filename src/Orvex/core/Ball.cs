@@ -175,6 +175,47 @@ public class Ball
         }
     }
 
+    /// <summary>
+    /// Places this ball one diameter ahead of the in-slot ball <paramref name="behind"/>: the same
+    /// place as <c>UpdatePosition(behind.getNextRelativePosition())</c>, walked along the track points
+    /// directly instead of through relative positions.
+    /// </summary>
+    internal void placeAheadOf(Ball behind)
+    {
+        if (!isAlive || path == null || behind.pathPoint == null || !behind.isAlive)
+        {
+            UpdatePosition(behind.getNextRelativePosition());
+            return;
+        }
+        var point = behind.pathPoint;
+        float length = point.pathLength;
+        float covered = behind.segmentProgress + Settings.BALL_DIAMETER;
+        while (covered >= length)
+        {
+            covered -= length;
+            point = point.next;
+            if (point == null)
+            {
+                UpdatePosition(-1);
+                return;
+            }
+            length = point.pathLength;
+        }
+        if (!onTheWay)
+        {
+            UpdatePosition(point.chainIndex + (length != 0 ? covered / length : 0));
+            return;
+        }
+        if (point == pathPoint && MathF.Abs(covered - segmentProgress) <= SAME_PLACE) return;
+        pathPoint = point;
+        segmentProgress = covered;
+        float f = length != 0 ? covered / length : 0;
+        var ahead = point.next;
+        float px = ahead != null ? point.x + (ahead.x - point.x) * f : point.x;
+        float py = ahead != null ? point.y + (ahead.y - point.y) * f : point.y;
+        draw(px, py, point.chainIndex + f);
+    }
+
     public void moveTo(float x, float y) => draw(x, y, getRelativePosition());
 
     void draw(float x, float y, float r)
@@ -266,8 +307,12 @@ public class Ball
         return MathF.Sqrt(dx * dx + dy * dy);
     }
 
-    public bool isTouching(Ball other, bool strict) =>
-        Distance(other) <= (strict ? Settings.BALL_DIAMETER : LOOSE_TOUCH_DISTANCE);
+    public bool isTouching(Ball other, bool strict)
+    {
+        float dx = other.x - x, dy = other.y - y;
+        float reach = strict ? Settings.BALL_DIAMETER : LOOSE_TOUCH_DISTANCE;
+        return dx * dx + dy * dy <= reach * reach;
+    }
 
     public float getPrevRelativePosition() =>
         path!.calculateRelativePosition(getRelativePosition(), -Settings.BALL_DIAMETER);

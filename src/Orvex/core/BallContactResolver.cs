@@ -55,11 +55,9 @@ public class BallContactResolver
             if (n == null) break;
             if (n.onTheWay && (b.isTouching(n, true) || b.getRelativePosition() > n.getRelativePosition()))
             {
-                float slot;
-                if (b.onTheWay) slot = b.getNextRelativePosition();
-                else if (b.Prev is { } behind) slot = MathF.Max(MathF.Max(behind.getNextRelativePosition(), b.getNextRelativePosition()), n.getRelativePosition());
-                else slot = MathF.Max(b.getNextRelativePosition(), n.getRelativePosition());
-                n.UpdatePosition(slot);
+                if (b.onTheWay) n.placeAheadOf(b);
+                else if (b.Prev is { } behind) n.UpdatePosition(MathF.Max(MathF.Max(behind.getNextRelativePosition(), b.getNextRelativePosition()), n.getRelativePosition()));
+                else n.UpdatePosition(MathF.Max(b.getNextRelativePosition(), n.getRelativePosition()));
                 // A ball pushed into the hole is unlinked; look at the new neighbour of b.
                 if (!n.isAlive) continue;
             }

@@ -77,9 +77,8 @@ public class BallSequence
         {
             if (b.onTheWay)
             {
-                float slot = previous.getNextRelativePosition();
-                if (!previous.onTheWay) slot = MathF.Max(slot, b.getRelativePosition());
-                b.UpdatePosition(slot);
+                if (previous.onTheWay) b.placeAheadOf(previous);
+                else b.UpdatePosition(MathF.Max(previous.getNextRelativePosition(), b.getRelativePosition()));
                 if (!b.isAlive) return;
             }
             if (b == last) return;
