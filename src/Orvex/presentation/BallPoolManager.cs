@@ -1,3 +1,5 @@
+using Orvex.Engine.Tweening;
+
 /// <summary>
 /// Recycles ball view objects per template: chain and shot balls share "Prefabs/Ball", fire balls
 /// have "Prefabs/FireBall", so a recycled fire ball view is never handed to a chain ball.
@@ -64,6 +66,9 @@ public class BallPoolManager : Behaviour
             all.Add(obj);
         }
 
+        // A view may come back from the cannon half-sized or turned; every ball starts from a plain view.
+        obj.Transform.LocalScale = Vector3.One;
+        obj.Transform.LocalEulerZ = 0;
         obj.SetActive(true);
         return obj;
     }
@@ -74,6 +79,7 @@ public class BallPoolManager : Behaviour
         string key = TemplateFor(type);
         if (!idleObjDic.TryGetValue(key, out var idle)) idleObjDic[key] = idle = new Stack<GameObject>();
         if (!idle.Contains(obj)) idle.Push(obj);
+        obj.Transform.DOKill();
         obj.Transform.SetParent(outPoolTrans, false);
         obj.SetActive(false);
     }

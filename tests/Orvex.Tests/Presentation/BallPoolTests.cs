@@ -20,6 +20,21 @@ public class BallPoolTests
     }
 
     [Fact]
+    public void A_view_that_left_the_cannon_half_sized_comes_back_plain()
+    {
+        using var board = new Board();
+        var pool = BallPoolManager.Instance!;
+        var view = pool.Spawn(typeof(FreeBall), null)!;
+        view.Transform.LocalScale = new Orvex.Engine.Vector3(0.5f, 0.5f, 1);
+        view.Transform.LocalEulerZ = 40;
+        pool.Recycle(typeof(FreeBall), view);
+        var again = pool.Spawn(typeof(Ball), null)!;
+        Assert.Same(view, again);
+        Assert.Equal(Orvex.Engine.Vector3.One, again.Transform.LocalScale);
+        Assert.Equal(0f, again.Transform.LocalEulerZ);
+    }
+
+    [Fact]
     public void Recycling_twice_does_not_hand_the_view_out_twice()
     {
         using var board = new Board();
