@@ -124,7 +124,8 @@ public sealed class UISystem : IEngineService, IFrameSystem
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var c = list[i];
-            if (!UIObjects.Live(c.RootCanvas.GameObject.GetComponent<GraphicRaycaster>())) continue;
+            if (!UIObjects.Live(c.GameObject.GetComponent<GraphicRaycaster>()) &&
+                !UIObjects.Live(c.RootCanvas.GameObject.GetComponent<GraphicRaycaster>())) continue;
             var hit = HitTree(c.Transform, c, screenPoint, clipped: false, default, ignoreGroups: false);
             if (hit != null) return hit;
         }

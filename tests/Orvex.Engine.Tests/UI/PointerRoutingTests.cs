@@ -82,6 +82,20 @@ public class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void ANestedCanvasWithItsOwnRaycasterTakesThePointerUnderARootWithout()
+    {
+        var root = ui.Canvas("root", 0, raycaster: false);
+        UIScene.Box(root, "root box", 0, 0, 100, 100);
+        var popup = new GameObject("popup", root.Transform).AddComponent<Canvas>();
+        popup.OverrideSorting = true;
+        UIScene.Box(popup, "popup box", 200, 0, 100, 100);
+        Assert.Null(UISystem.Current.Raycast(new Vector2(520, 480)));
+        popup.GameObject.AddComponent<GraphicRaycaster>();
+        Assert.Equal("popup box", UISystem.Current.Raycast(new Vector2(520, 480))?.Name);
+        Assert.Null(HitAtCentre());
+    }
+
+    [Fact]
     public void ANestedCanvasWithItsOwnSortingCoversLaterSiblings()
     {
         var c = ui.Canvas("root", 0);
