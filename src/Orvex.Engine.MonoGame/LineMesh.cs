@@ -45,19 +45,25 @@ public static class LineMesh
         }
         if (kept < 2) return 0;
 
+        // A line that ends where it starts (a loop) is mitred there too, not capped twice.
+        var first = Read(dest, 0);
+        bool closed = kept > 3 && Vector2.Distance(first, Read(dest, kept - 1)) < 1e-4f;
+        Vector2 closeIn = closed ? (first - Read(dest, kept - 2)).Normalized : default;
+        Vector2 closeOut = closed ? (Read(dest, 1) - first).Normalized : default;
+
         // Second pass, backwards so each kept point is read before its slots (2i, 2i+1) overwrite it.
         float distanceToEnd = 0;
         for (int i = kept - 1; i >= 0; i--)
         {
             var p = Read(dest, i);
             if (i < kept - 1) distanceToEnd += Vector2.Distance(p, Read(dest, i + 1, fromStrip: true));
-            Vector2 dirIn = i > 0 ? (p - Read(dest, i - 1)).Normalized : default;
-            Vector2 dirOut = i < kept - 1 ? (Read(dest, i + 1, fromStrip: true) - p).Normalized : default;
+            Vector2 dirIn = i > 0 ? (p - Read(dest, i - 1)).Normalized : closeIn;
+            Vector2 dirOut = i < kept - 1 ? (Read(dest, i + 1, fromStrip: true) - p).Normalized : closeOut;
 
             Vector2 offsetDir;
             float reach = 1f;
-            if (i == 0) offsetDir = Perp(dirOut);
-            else if (i == kept - 1) offsetDir = Perp(dirIn);
+            if (i == 0 && !closed) offsetDir = Perp(dirOut);
+            else if (i == kept - 1 && !closed) offsetDir = Perp(dirIn);
             else
             {
                 Vector2 n0 = Perp(dirIn), n1 = Perp(dirOut);

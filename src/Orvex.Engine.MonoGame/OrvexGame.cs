@@ -156,7 +156,7 @@ public class OrvexGame : Game
 
     private void FeedPointer()
     {
-        var mouse = IsActive || _options.ScreenshotPath != null ? Mouse.GetState() : default;
+        var mouse = Mouse.GetState();
         int height = _loop.ScreenHeight;
         (int X, int Y)? at = null;
         lock (SdlMouseEvents.Gate)

@@ -58,6 +58,18 @@ public class LineMeshTests
     }
 
     [Fact]
+    public void ALoopIsMitredWhereItCloses()
+    {
+        var v = Build([new(0, 0, 0), new(2, 0, 0), new(2, 2, 0), new(0, 2, 0), new(0, 0, 0)]);
+
+        // Both ends sit on the start corner's diagonal, the same pair, so the strip closes seamlessly.
+        Near(new Vector2(0.5f, 0.5f), P(v[0]));
+        Near(new Vector2(-0.5f, -0.5f), P(v[1]));
+        Near(P(v[0]), P(v[8]));
+        Near(P(v[1]), P(v[9]));
+    }
+
+    [Fact]
     public void AHairpinIsLimitedInsteadOfSpiking()
     {
         var v = Build([new(0, 0, 0), new(2, 0, 0), new(0, 0.01f, 0)], w0: 1, w1: 1);
