@@ -78,7 +78,14 @@ public sealed class BenchEngineTool : ITool
         Console.WriteLine($"engine frame: median {median:F3} ms, p95 {p95:F3} ms, {allocated / (double)frames:F1} B allocated per frame over {frames} frames");
         Console.WriteLine($"  {allocatingFrames} frames allocated (largest {largest} B)");
         Console.WriteLine($"  {loop.RenderList.World.Count} renderers, {loop.RenderList.Canvases.Count} canvas, {host.Errors.Count} errors logged");
-        return host.Errors.Count == 0 ? 0 : 1;
+
+        // The scene really moved: a drifting sprite left its row and a tweened one changed size.
+        var drifter = GameObject.Find("s5")!.Transform;
+        var tweened = GameObject.Find("s1")!.Transform;
+        bool moved = MathF.Abs(drifter.LocalPosition.Y - (-4f)) > 1e-3f;
+        bool scaled = !tweens || MathF.Abs(tweened.LocalScale.X - 1f) > 1e-3f;
+        if (!moved || !scaled) Console.WriteLine($"  scene did not animate (drifter y {drifter.LocalPosition.Y}, tween scale {tweened.LocalScale.X})");
+        return host.Errors.Count == 0 && moved && scaled ? 0 : 1;
     }
 
     private static void Build(bool tweens, bool controls)
