@@ -29,6 +29,7 @@ public class OrvexPath
     public bool isFinished;
     bool _hasEatenBalls;
     public bool isLost;
+    public GameObject? pathDoor;
 
     public OrvexPath(PathManager pathManager)
     {
@@ -215,6 +216,8 @@ public class OrvexPath
         tunnelManager.DestroyData();
         speedManager?.DestroyData();
         speedManager = null;
+        if (pathDoor != null && !pathDoor.IsDestroyed) GameObject.Destroy(pathDoor);
+        pathDoor = null;
     }
 
     public void clearPathPoints() => pathPoints = new JavascriptArray<PathPoint>();

@@ -17,16 +17,19 @@ public class PathFinalizer
     {
         if (started) return;
         started = true;
-        float end = path.calculateRelativePosition(path.GetTotalLength(), -2 * Settings.BALL_DIAMETER);
         float delay = Settings.PATH_FINISHED_BONUS_DELAY;
-        float a = path.calculateRelativePosition(startPosition, Settings.PATH_FINISHED_BONUS_STEP);
+        bool onTrack = path.pointCount >= 2 && path.GetPathPoint(startPosition) != null;
+        float end = onTrack ? path.calculateRelativePosition(path.GetTotalLength(), -2 * Settings.BALL_DIAMETER) : -1;
+        float a = onTrack ? path.calculateRelativePosition(startPosition, Settings.PATH_FINISHED_BONUS_STEP) : -1;
         while (a >= 0 && a < end)
         {
             StatsManager.Instance.addBonus(1);
             var at = path.getConcretePosition(a);
             ScoreManager.Instance.displayScores(Settings.PATH_FINISHED_BONUS_SCORE, 1, BallFactory.getRandomColor(), at.X, at.Y, delay, false, false);
-            a = path.calculateRelativePosition(a, Settings.PATH_FINISHED_BONUS_STEP);
+            float next = path.calculateRelativePosition(a, Settings.PATH_FINISHED_BONUS_STEP);
             bonusPoints += 1;
+            if (next >= 0 && next <= a) break;
+            a = next;
             delay += Settings.PATH_FINISHED_BONUS_DELAY;
         }
         OrvexUtil.DelayExecuteAction(delay + FINISH_TAIL_DELAY, finishPath);

@@ -20,11 +20,14 @@ public class PathInitializer
     public void start()
     {
         arrowMarks.Clear();
-        float end = path.calculateRelativePosition(path.GetTotalLength() - 2, -Settings.BALL_DIAMETER) + OrvexPath.DAEMON_POS_OFFSET;
+        float end = path.pointCount >= 2
+            ? path.calculateRelativePosition(path.GetTotalLength() - 2, -Settings.BALL_DIAMETER) + OrvexPath.DAEMON_POS_OFFSET
+            : -1;
         var startPoint = path.GetStartPoint();
         var previous = startPoint != null ? startPoint.Position : OrvexPath.errorVector2;
-        float d = path.calculateRelativePosition(0, Settings.PATH_ARROW_STEP);
         float delay = ARROW_FALLBACK_DELAY;
+        // A track without a segment has nowhere to put arrows (and no position to step from).
+        float d = path.pointCount >= 2 ? path.calculateRelativePosition(0, Settings.PATH_ARROW_STEP) : -1;
         if (d >= 0 && d < end)
         {
             delay = Settings.PATH_ARROW_BASE_DELAY;
@@ -34,7 +37,9 @@ public class PathInitializer
                 var here = path.getConcretePosition(d);
                 if (path.isVisible(d))
                     arrowMarks.Add(new PathArrowMark(here, AngleFromUp(here - previous, previous.X < here.X), delay));
-                d = path.calculateRelativePosition(d, Settings.PATH_ARROW_STEP);
+                float nextMark = path.calculateRelativePosition(d, Settings.PATH_ARROW_STEP);
+                if (nextMark >= 0 && nextMark <= d) break;
+                d = nextMark;
                 delay += step;
                 previous = here;
             }

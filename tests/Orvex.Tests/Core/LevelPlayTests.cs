@@ -81,15 +81,17 @@ public class LevelPlayTests
         }
     }
 
-    [Fact]
-    public void A_track_of_one_point_is_built_with_a_complaint_and_the_level_survives()
+    [Theory]
+    [InlineData("[[100,100]]", 1)]
+    [InlineData("[]", 0)]
+    public void A_track_of_one_point_or_none_is_built_with_a_complaint_and_the_level_survives(string track, int points)
     {
         using var board = new Board();
-        var level = board.Load(2, """{"tension":0.5,"resolution":8,"paths":[[[100,100]],[[40,300],[320,300],[600,300]]],"platforms":[[320,760]],"balls":[[1,2,3],[4,5,6]]}""");
+        var level = board.Load(2, """{"tension":0.5,"resolution":8,"paths":[""" + track + """,[[40,300],[320,300],[600,300]]],"platforms":[[320,760]],"balls":[[1,2,3],[4,5,6]]}""");
 
         Assert.NotNull(level);
         Assert.Contains("Path is too short!", board.Log);
-        Assert.Single(level!.pathManager!.paths.GetArray()[0].pathPoints.GetArray());
+        Assert.Equal(points, level!.pathManager!.paths.GetArray()[0].pointCount);
         board.StartPlay();
         Run(board, 0.3f);
         Assert.False(level.pathManager.paths.GetArray()[0].ballManager.hasAliveBalls());
