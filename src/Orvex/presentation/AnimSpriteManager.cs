@@ -13,8 +13,12 @@ public class AnimSpriteManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.GameObject.IsDestroyed)
+        // The kept instance is looked up in this engine's scenes: one left behind by an engine that
+        // has been shut down (tests, tools) does not count.
+        foreach (var other in GameObject.FindObjectsOfType<AnimSpriteManager>(true))
         {
+            if (other == this || other.GameObject.IsDestroyed) continue;
+            Instance = other;
             GameObject.Destroy(GameObject);
             return;
         }
