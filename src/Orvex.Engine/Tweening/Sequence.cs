@@ -15,13 +15,13 @@ public sealed class Sequence : Tween
     public Sequence Join(Tween tween) => Place(Core.LastAppendStart, tween, false);
 
     /// <summary>Places the tween at <paramref name="time"/> seconds on the timeline.</summary>
-    public Sequence Insert(float time, Tween tween) => Place(MathF.Max(0, time), tween, false);
+    public Sequence Insert(float time, Tween tween) => Place(float.IsFinite(time) ? MathF.Max(0, time) : 0f, tween, false);
 
     public Sequence AppendInterval(float seconds)
     {
         if (!CanEdit()) return this;
         Core.LastAppendStart = Core.Duration;
-        Core.Duration += MathF.Max(0, seconds);
+        Core.Duration += float.IsFinite(seconds) ? MathF.Max(0, seconds) : 0f;
         return this;
     }
 
@@ -30,7 +30,7 @@ public sealed class Sequence : Tween
     public Sequence InsertCallback(float time, Action callback)
     {
         if (!CanEdit()) return this;
-        Core.Items.Add(new SequenceItem { Time = MathF.Max(0, time), Callback = callback });
+        Core.Items.Add(new SequenceItem { Time = float.IsFinite(time) ? MathF.Max(0, time) : 0f, Callback = callback });
         SortItems();
         return this;
     }

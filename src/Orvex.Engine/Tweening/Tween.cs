@@ -61,7 +61,7 @@ public class Tween
     /// <summary>Waits this long before starting; the start value is read when the wait ends.</summary>
     public Tween SetDelay(float delay)
     {
-        if (Alive && !Core.Started) Core.Delay = MathF.Max(0f, delay);
+        if (Alive && !Core.Started) Core.Delay = float.IsFinite(delay) ? MathF.Max(0f, delay) : 0f;
         return this;
     }
 

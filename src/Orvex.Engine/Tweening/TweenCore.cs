@@ -47,9 +47,6 @@ internal sealed class TweenCore
 
     internal bool Endless => Loops < 0;
 
-    /// <summary>Length of one cycle, for sequences the end of their last item.</summary>
-    internal float CycleLength => Duration;
-
     /// <summary>Delay plus every cycle; an endless tween counts one cycle (how a sequence places it).</summary>
     internal float Span => Delay + Duration * (Loops < 0 ? 1 : Loops);
 
@@ -155,9 +152,9 @@ internal sealed class TweenCore
         return done;
     }
 
-    /// <summary>Shows the state at progress <paramref name="p"/> of one cycle (0 = start, 1 = end).</summary>
     private bool IsForward(int cycle) => LoopType == LoopType.Restart || (cycle & 1) == 0;
 
+    /// <summary>Shows the state at progress <paramref name="p"/> of one cycle (0 = start, 1 = end).</summary>
     private void Render(float p)
     {
         if (Kind == TweenKind.Sequence)

@@ -25,7 +25,7 @@ public static class Tweens
     {
         var manager = TweenManager.Current;
         var core = manager.Rent(TweenKind.Empty);
-        core.Duration = MathF.Max(0, delay);
+        core.Duration = float.IsFinite(delay) ? MathF.Max(0, delay) : 0f;
         core.IgnoreTimeScale = ignoreTimeScale;
         core.OnCompleteAction = action;
         return new Tween(manager, core);

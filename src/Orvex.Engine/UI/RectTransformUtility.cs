@@ -6,7 +6,6 @@ public static class RectTransformUtility
     /// <summary>The screen point (pixels, y up) in the rect's local space, relative to its pivot.</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
     {
-        _ = camera;
         if (rect == null)
         {
             localPoint = Vector2.Zero;
@@ -16,9 +15,6 @@ public static class RectTransformUtility
         return float.IsFinite(localPoint.X) && float.IsFinite(localPoint.Y);
     }
 
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera = null)
-    {
-        _ = camera;
-        return rect != null && rect.ContainsWorldPoint(screenPoint);
-    }
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera = null) =>
+        rect != null && rect.ContainsWorldPoint(screenPoint);
 }

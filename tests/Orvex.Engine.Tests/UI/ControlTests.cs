@@ -219,3 +219,43 @@ public class ControlTests : IDisposable
         Assert.Equal(0f, content.AnchoredPosition.Y, 1);
     }
 }
+
+public class UIBadValueTests : IDisposable
+{
+    private readonly UIScene ui = new();
+    public void Dispose() => ui.Dispose();
+
+    [Fact]
+    public void NonFiniteAndMissingValuesAreTamed()
+    {
+        var c = ui.Canvas();
+        var img = UIScene.Box(c, "img", 0, 0, 10, 10);
+        img.FillAmount = float.NaN;
+        Assert.Equal(0f, img.FillAmount);
+        var group = img.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = float.PositiveInfinity;
+        Assert.Equal(1f, group.Alpha);
+        var slider = UIScene.Box(c, "s", 0, 0, 10, 10).GameObject.AddComponent<Slider>();
+        slider.Value = float.NaN;
+        Assert.Equal(slider.MinValue, slider.Value);
+        var text = UIScene.Box<Text>(c, "t", 0, 0, 10, 10);
+        text.Content = null!;
+        Assert.Equal("", text.Content);
+        var corners = new Vector3[2];
+        img.RectTransform.GetWorldCorners(corners); // too short: logged, not thrown
+        ui.Host.Step();
+        Assert.Single(ui.Host.Errors);
+    }
+
+    [Fact]
+    public void TweensWithBadTimesStillEnd()
+    {
+        float v = 0, w = 0;
+        var t = Orvex.Engine.Tweening.Tweens.To(() => v, x => v = x, 1, float.NaN).SetLoops(-7);
+        var u = Orvex.Engine.Tweening.Tweens.To(() => w, x => w = x, 1, 0.05f).SetDelay(float.NaN);
+        ui.Host.Step(6);
+        Assert.Equal((1f, 1f), (v, w));
+        Assert.False(t.IsActive);
+        Assert.False(u.IsActive);
+    }
+}
