@@ -79,6 +79,7 @@ public sealed partial class EngineLoop
     internal SceneState Scenes { get; }
     internal IKeyValueStore? prefsStore;
     internal double prefsFailedAt = double.NegativeInfinity;
+    internal double prefsFlushedAt = double.NegativeInfinity;
     internal RenderTexture? activeRenderTexture;
     internal bool focused = true;
     internal bool quitting;

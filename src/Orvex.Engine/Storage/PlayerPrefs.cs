@@ -2,11 +2,15 @@ namespace Orvex.Engine;
 
 /// <summary>
 /// The persistent store of integers, floats and strings. A key holds one kind; reading it as another
-/// kind gives the default. Changes are written at the end of the frame they happen in (and on <see cref="Save"/>).
+/// kind gives the default. Changes are written at the end of the frame they happen in, at most twice a
+/// second (and at once on <see cref="Save"/> and when the application quits).
 /// </summary>
 public static class PlayerPrefs
 {
     private const double RetryAfterFailureSeconds = 5;
+
+    // A value changed every frame must not turn into a synced file write every frame.
+    private const double MinSecondsBetweenFlushes = 0.5;
 
     private static IKeyValueStore Store
     {
@@ -52,6 +56,8 @@ public static class PlayerPrefs
         var store = loop.prefsStore;
         if (store == null || !store.IsDirty) return;
         if (loop.unscaledTime - loop.prefsFailedAt < RetryAfterFailureSeconds) return;
+        if (loop.unscaledTime - loop.prefsFlushedAt < MinSecondsBetweenFlushes) return;
+        loop.prefsFlushedAt = loop.unscaledTime;
         if (!store.Save()) loop.prefsFailedAt = loop.unscaledTime;
     }
 }

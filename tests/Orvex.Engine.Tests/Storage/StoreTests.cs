@@ -74,6 +74,16 @@ public sealed class StoreTests : IDisposable
         host.Step();
         Assert.False(store.IsDirty);
         Assert.Equal(1, store.SaveCount);
+
+        // Changed every frame: written at most twice a second, and nothing is left unwritten.
+        for (int i = 0; i < 60; i++)
+        {
+            PlayerPrefs.SetInt("n", i);
+            host.Step();
+        }
+        Assert.InRange(store.SaveCount, 2, 3);
+        host.RunFor(0.5f);
+        Assert.False(store.IsDirty);
         PlayerPrefs.DeleteKey("n");
         Assert.False(PlayerPrefs.HasKey("n"));
     }
