@@ -156,6 +156,14 @@ public static class ScenePreview
 
         Save(bmp, outPng);
 
+        // effects over the same board, saved as a second picture
+        using (var fx = bmp.Copy())
+        using (var fc = new SKCanvas(fx))
+        {
+            DrawEffects(fc, S, P);
+            Save(fx, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outPng))!, Path.GetFileNameWithoutExtension(outPng) + "-effects.png"));
+        }
+
         // a result window over the board, built from the skin as the windows will be
         var skin = S("UI/Skin/Skin");
         if (skin != null)
@@ -191,6 +199,48 @@ public static class ScenePreview
         foreach (var s in sheets.Values) s?.Dispose();
         if (skin != null)
             Save(bmp, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outPng))!, Path.GetFileNameWithoutExtension(outPng) + "-window.png"));
+    }
+
+    private static void DrawEffects(SKCanvas c, Func<string, BakedSheet?> sheet, Func<float, float, SKPoint> at)
+    {
+        void Sprite(string path, string frame, float x, float y, float deg = 0, float scale = 1, float scaleY = 1)
+        {
+            var s = sheet(path);
+            var f = s?.Frames.FirstOrDefault(q => q.Name == frame);
+            if (s == null || f == null) return;
+            var p = at(x, y);
+            c.Save();
+            c.Translate(p.X, p.Y);
+            c.RotateDegrees(-deg);
+            c.Scale(1, scaleY);
+            s.Draw(c, f, 0, 0, UnitPx / s.PixelsPerUnit * scale);
+            c.Restore();
+        }
+        // frost in two corners of the 13.5 × 20.25 screen
+        Sprite("Anim/Other/frozenGlass", "frozenGlass0029", -6.75f, 10.125f);
+        Sprite("Anim/Other/frozenGlass", "frozenGlass0014", 6.75f, -10.125f);
+        // explosions of three colours at different moments
+        Sprite("Anim/Other/ballExplosion100", "ballExplosion10003", -3.5f, 6.5f);
+        Sprite("Anim/Other/ballExplosion300", "ballExplosion30006", -1.5f, 6.5f);
+        Sprite("Anim/Other/ballExplosion600", "ballExplosion60009", 0.5f, 6.5f);
+        Sprite("Anim/Other/bombExplosion", "bombExplosion0005", 2.5f, 2.5f);
+        // a laser ray from the cannon upwards
+        for (int i = 0; i < 8; i++)
+            Sprite("Anim/Other/laserRay", $"laserRay{(i * 3) % 20:0000}", 0.5f, -7.2f - (-1.5f * i) * -1 + 0, 180);
+        // a bolt striking a ball from another
+        Sprite("Anim/Other/lighting", "lighting0004", -4.5f, -2.0f, 150, 1, 1.0f);
+        // a powerup marker on a ball and score texts
+        Sprite("Anim/Ball/ball300", "ball30010", 4f, -3f);
+        Sprite("Sprites/Ball/Ball", "cover", 4f, -3f);
+        Sprite("Sprites/Powerup/Powerup", "marker", 4f, -3f);
+        Sprite("Sprites/Powerup/Powerup", "bomb", 4f, -3f);
+        string[] digits = { "textPlus0002", "text10002", "text50002", "text00002" };
+        for (int i = 0; i < digits.Length; i++)
+            Sprite("Number/Number", digits[i], -2.5f + i * 0.68f, 0.5f);
+        Sprite("Anim/Other/Badges", "combo0000", 3f, 0.5f, 0, 0.7f);
+        Sprite("Anim/Other/Badges", "gapBonus20000", -3f, -5f, 0, 0.7f);
+        Sprite("Anim/Other/coin", "coin0000", 3f, -8.5f);
+        Sprite("Anim/Other/Badges", "coinBonus0000", 3f, -7.2f);
     }
 
     private static void Save(SKBitmap bmp, string path)

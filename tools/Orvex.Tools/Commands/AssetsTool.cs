@@ -8,18 +8,20 @@ public sealed class AssetsTool : ITool
 {
     public string Name => "assets";
 
-    public string Usage => "OUT [--contact FILE.png [--only TEXT]] [--preview FILE.png] [--no-sound]   bake sprites and sounds into OUT (and a contact sheet)";
+    public string Usage => "OUT [--contact FILE.png [--only TEXT]] [--preview FILE.png [--map N]] [--no-sound]   bake sprites and sounds into OUT (and a contact sheet)";
 
     public int Run(string[] args)
     {
         string? outDir = null, contact = null, filter = null, preview = null;
         bool sound = true;
+        int map = 0;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--contact" && i + 1 < args.Length) contact = args[++i];
             else if (args[i] == "--only" && i + 1 < args.Length) filter = args[++i];
             else if (args[i] == "--preview" && i + 1 < args.Length) preview = args[++i];
             else if (args[i] == "--no-sound") sound = false;
+            else if (args[i] == "--map" && i + 1 < args.Length && int.TryParse(args[i + 1], out int m)) { map = m; i++; }
             else if (!args[i].StartsWith("--", StringComparison.Ordinal) && outDir == null) outDir = args[i];
             else
             {
@@ -49,7 +51,7 @@ public sealed class AssetsTool : ITool
         }
         if (preview != null)
         {
-            ScenePreview.Write(outDir, preview);
+            ScenePreview.Write(outDir, preview, map);
             Console.WriteLine($"preview: {preview}");
         }
         return 0;
