@@ -236,9 +236,10 @@ public class CannonManager
         GameInputManager.gameInputEvent.RemoveEventHandler(OnInputEventHandle);
         foreach (var shot in freeBalls) shot.destroy();
         freeBalls.Clear();
-        for (int i = platforms.Count - 1; i >= 0; i--) removePlatform(platforms[i]);
-        // A level without platforms never had its cannon hung on one.
+        // The cannon goes first: taking the platforms away one by one would otherwise make it jump
+        // (with its sound) while the level is being shut down.
         cannon?.destroy();
         cannon = null;
+        for (int i = platforms.Count - 1; i >= 0; i--) removePlatform(platforms[i]);
     }
 }

@@ -83,6 +83,7 @@ public class CannonTests
     public void Pressing_another_platform_jumps_there_and_the_release_does_not_fire()
     {
         using var board = new Board();
+        Resources.Register("Sounds/platform_change", AudioClip.Create("platform_change", new short[2205], 1, 44100));
         var level = board.Load(94, Board.TwoTrackLevel)!;
         board.StartPlay();
         board.Host.Step(5);
@@ -98,6 +99,11 @@ public class CannonTests
         Assert.Empty(manager.freeBalls);
         Assert.Equal(target.Position.X, manager.cannon.X, 3);
         Assert.Equal(target.Position.Y, manager.cannon.Y, 3);
+
+        // Leaving the level does not make the cannon jump back with its sound.
+        Assert.DoesNotContain(SoundManager.Instance!.audioSources, s => s.IsPlaying && s.Clip?.Name == "platform_change");
+        board.Manager.DestroyLevel();
+        Assert.DoesNotContain(SoundManager.Instance!.audioSources, s => s.IsPlaying && s.Clip?.Name == "platform_change");
     }
 
     [Fact]
