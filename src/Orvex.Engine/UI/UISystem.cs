@@ -126,7 +126,9 @@ public sealed class UISystem : IEngineService, IFrameSystem
             var c = list[i];
             if (!UIObjects.Live(c.GameObject.GetComponent<GraphicRaycaster>()) &&
                 !UIObjects.Live(c.RootCanvas.GameObject.GetComponent<GraphicRaycaster>())) continue;
-            var hit = HitTree(c.Transform, c, screenPoint, clipped: false, default, ignoreGroups: false);
+            bool clipped = InheritedClip(c.Transform, out var clip);
+            if (clipped && !clip.Contains(screenPoint)) continue;
+            var hit = HitTree(c.Transform, c, screenPoint, clipped, clip, ignoreGroups: false);
             if (hit != null) return hit;
         }
         return null;
@@ -207,8 +209,8 @@ public sealed class UISystem : IEngineService, IFrameSystem
             dl.commands.Clear();
             drawContext.Commands = dl.commands;
             drawContext.Alpha = InheritedAlpha(c.Transform);
-            drawContext.Clipped = false;
-            DrawTree(c.Transform, c, drawContext.Alpha, false, default);
+            bool clipped = InheritedClip(c.Transform, out var clip);
+            DrawTree(c.Transform, c, drawContext.Alpha, clipped, clip);
             used++;
         }
         result.Clear();
@@ -230,6 +232,21 @@ public sealed class UISystem : IEngineService, IFrameSystem
             if (cg.IgnoreParentGroups) break;
         }
         return a;
+    }
+
+    /// <summary>The masks above a nested canvas that sorts on its own still clip it (a pop-up inside a scroll view).</summary>
+    private static bool InheritedClip(Transform t, out Rect clip)
+    {
+        clip = default;
+        bool clipped = false;
+        for (var p = t.Parent; p != null; p = p.Parent)
+        {
+            if (p is not RectTransform rt || ClipOf(p.GameObject) == null) continue;
+            var r = ScreenBounds(rt);
+            clip = clipped ? RectLayout.Intersect(clip, r) : r;
+            clipped = true;
+        }
+        return clipped;
     }
 
     private void DrawTree(Transform t, Canvas group, float alpha, bool clipped, Rect clip)

@@ -158,6 +158,24 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void ANestedCanvasSortingOnItsOwnIsStillClippedByTheMasksAboveIt()
+    {
+        var c = ui.Canvas();
+        var view = UIScene.Box(c, "view", 0, 0, 100, 100);
+        view.GameObject.AddComponent<RectMask2D>();
+        var popup = new GameObject("popup", view.Transform).AddComponent<Canvas>();
+        popup.OverrideSorting = true;
+        popup.SortingOrder = 1;
+        UIScene.Box(popup, "wide", 0, 0, 400, 20);
+        var lists = UISystem.Current.BuildDrawLists();
+        var q = Assert.Single(lists[1].Commands);
+        Assert.True(q.Clipped);
+        Assert.Equal(new Rect(270, 430, 100, 100), q.ClipRect);
+        Assert.Null(UISystem.Current.Raycast(new Vector2(500, 480)));
+        Assert.Equal("wide", UISystem.Current.Raycast(new Vector2(360, 480))?.Name);
+    }
+
+    [Fact]
     public void HiddenThingsAreNotDrawn()
     {
         var c = ui.Canvas();
