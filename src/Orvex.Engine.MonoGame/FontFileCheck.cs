@@ -49,6 +49,36 @@ public static class FontFileCheck
         return face;
     }
 
+    /// <summary>
+    /// The height the rasteriser scales a face to, in ems: ascender minus descender (from hhea)
+    /// over units per em (from head). Faces differ a lot here (a CJK face is often ~1.45, a Latin
+    /// one ~1.16), so at one pixel size their letters come out of different sizes.
+    /// </summary>
+    public static float? EmHeight(ReadOnlySpan<byte> face)
+    {
+        if (Validate(face) != null) return null;
+        int offset = 0;
+        if (BinaryPrimitives.ReadUInt32BigEndian(face) == Collection && !TryFirstFontOffset(face, out offset, out _)) return null;
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(face[(offset + 4)..]);
+        int head = -1, hhea = -1;
+        for (int i = 0; i < numTables; i++)
+        {
+            var record = face.Slice(offset + 12 + 16 * i, 16);
+            uint t = BinaryPrimitives.ReadUInt32BigEndian(record);
+            int at = (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            if (t == 0x68656164) head = at;
+            else if (t == 0x68686561) hhea = at;
+        }
+        if (head < 0 || hhea < 0 || head + 20 > face.Length || hhea + 8 > face.Length) return null;
+        int unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(face[(head + 18)..]);
+        int ascender = BinaryPrimitives.ReadInt16BigEndian(face[(hhea + 4)..]);
+        int descender = BinaryPrimitives.ReadInt16BigEndian(face[(hhea + 6)..]);
+        if (unitsPerEm < 16) return null;
+        float em = (ascender - descender) / (float)unitsPerEm;
+        // Outside this the metrics are broken; scaling by them would make letters vanish or explode.
+        return em is >= 0.5f and <= 3f ? em : null;
+    }
+
     private static bool TryFirstFontOffset(ReadOnlySpan<byte> data, out int offset, out string? error)
     {
         offset = 0;

@@ -47,7 +47,7 @@ internal sealed class FontLibrary : IDisposable
                 warn($"Font {file} cannot be read as a single face; skipped.");
                 return false;
             }
-            system ??= new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+            system ??= new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, FontLoader = new MatchedSizeFontLoader() });
             system.AddFont(face);
             return true;
         }

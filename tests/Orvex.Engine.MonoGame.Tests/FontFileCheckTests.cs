@@ -58,4 +58,22 @@ public class FontFileCheckTests
         Assert.Same(ttf, FontFileCheck.ToSingleFace(ttf));
         Assert.Null(FontFileCheck.ToSingleFace(ttf[..30]));
     }
+
+    [Theory]
+    [InlineData(2048, 1901, -483, 1.1641f)] // a Latin face
+    [InlineData(1000, 1160, -288, 1.448f)]  // a CJK face: taller for the same em
+    [InlineData(0, 1160, -288, null)]
+    [InlineData(1000, -10, -20, null)]      // metrics no real face has
+    public void EmHeightIsWhatTheRasteriserScalesTo(int unitsPerEm, short ascender, short descender, float? expected)
+    {
+        float? em = FontFileCheck.EmHeight(FontFixture.FaceWithMetrics(unitsPerEm, ascender, descender));
+        if (expected == null) Assert.Null(em);
+        else Assert.Equal(expected.Value, em!.Value, 3);
+    }
+
+    [Fact]
+    public void EmHeightOfADamagedFileIsUnknown()
+    {
+        Assert.Null(FontFileCheck.EmHeight(FontFixture.FaceWithMetrics(1000, 800, -200)[..40]));
+    }
 }

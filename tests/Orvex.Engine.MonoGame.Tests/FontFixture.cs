@@ -19,6 +19,20 @@ internal static class FontFixture
         return data;
     }
 
+    /// <summary>A face whose head and hhea tables carry the vertical metrics the rasteriser scales by.</summary>
+    public static byte[] FaceWithMetrics(int unitsPerEm, short ascender, short descender)
+    {
+        var data = Face();
+        int dir = 12 + 16 * TrueTypeTables.Length;
+        int head = dir + 8 * Array.IndexOf(TrueTypeTables, "head");
+        int hhea = dir + 8 * Array.IndexOf(TrueTypeTables, "hhea");
+        Array.Resize(ref data, data.Length + 32);
+        BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(head + 18), (ushort)unitsPerEm);
+        BinaryPrimitives.WriteInt16BigEndian(data.AsSpan(hhea + 4), ascender);
+        BinaryPrimitives.WriteInt16BigEndian(data.AsSpan(hhea + 6), descender);
+        return data;
+    }
+
     /// <summary>A collection of one face, its directory after the collection header.</summary>
     public static byte[] Collection(string[]? tables = null)
     {
