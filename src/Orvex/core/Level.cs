@@ -7,7 +7,9 @@ using brivo.uiframework;
 public class Level
 {
     public GameStateManager? gameStateManager;
+    public WayManager? wayManager;
     public PathManager? pathManager;
+    public DaemonManager? daemonManager;
     public CannonManager? cannonManager;
     public bool isCreate;
     public bool isEditor;
@@ -19,7 +21,9 @@ public class Level
 
     public void create()
     {
+        wayManager = new WayManager(this);
         pathManager = new PathManager(this);
+        daemonManager = new DaemonManager(this);
         cannonManager = new CannonManager(this);
 
         if (!isEditor)
@@ -30,6 +34,8 @@ public class Level
         }
 
         pathManager.buildPaths();
+        daemonManager.buildDaemons();
+        wayManager.buildTexture();
         cannonManager.buildAll();
 
         if (!isEditor)
@@ -67,10 +73,20 @@ public class Level
             pathManager.DestroyData();
             pathManager = null;
         }
+        if (wayManager != null)
+        {
+            wayManager.DestroyData();
+            wayManager = null;
+        }
         if (cannonManager != null)
         {
             cannonManager.DestroyData();
             cannonManager = null;
+        }
+        if (daemonManager != null)
+        {
+            daemonManager.DestroyData();
+            daemonManager = null;
         }
         SoundManager.Instance?.StopBGMusic();
     }
@@ -80,5 +96,12 @@ public class Level
         pathManager?.DestroyData();
         pathManager = new PathManager(this);
         pathManager.buildPaths();
+        wayManager?.DestroyData();
+        wayManager = new WayManager(this);
+        wayManager.buildTexture();
+        // The creatures follow the rebuilt track ends instead of keeping the old tracks alive.
+        daemonManager?.DestroyData();
+        daemonManager = new DaemonManager(this);
+        daemonManager.buildDaemons();
     }
 }

@@ -31,6 +31,9 @@ public class OrvexPath
     public bool isLost;
     public GameObject? pathDoor;
 
+    /// <summary>The creature at this track's end hole.</summary>
+    public Daemon? daemon_;
+
     public OrvexPath(PathManager pathManager)
     {
         this.pathManager = pathManager;
@@ -76,6 +79,9 @@ public class OrvexPath
         }
         OrvexUtil.JsonPosToWorld(samples);
         BuildPoints(samples.GetArray());
+        CreateDoor();
+        MapManager.Instance?.SetRandomMap();
+        MapShot.Instance?.TaskShot();
         ballManager.initQueue(colors);
         tunnelManager.buildTunnels();
     }
@@ -93,6 +99,15 @@ public class OrvexPath
         pathPoints = points;
         totalLength = (arr.Length > 0 ? arr[^1].startPosition : 0) - DAEMON_POS_OFFSET;
         warningPosition = totalLength - WARNING_DISTANCE;
+    }
+
+    void CreateDoor()
+    {
+        var points = pathPoints.GetArray();
+        if (points.Length < 2) return;
+        var door = ResourcesManager.Instance?.GetPathDoorObj()?.GetComponent<PathDoor>();
+        door?.Init(points[0].Position, points[1].Position);
+        pathDoor = door?.GameObject;
     }
 
     public PathPoint? GetPathPoint(float index)

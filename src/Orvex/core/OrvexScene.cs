@@ -38,6 +38,7 @@ public static class OrvexScene
         for (int color = 1; color <= 7; color++)
             images.ballsSprite.Add(GameSprites.Frame("Sprites/Ball/ball" + color) ?? FallbackArt.Ball(color));
         new GameObject("AnimSpriteManager").AddComponent<AnimSpriteManager>();
+        MapManager.Create();
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         if (music != null) sound.bgMusicAudioClips.AddRange(music);
 

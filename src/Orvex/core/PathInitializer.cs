@@ -36,7 +36,11 @@ public class PathInitializer
             {
                 var here = path.getConcretePosition(d);
                 if (path.isVisible(d))
-                    arrowMarks.Add(new PathArrowMark(here, AngleFromUp(here - previous, previous.X < here.X), delay));
+                {
+                    var mark = new PathArrowMark(here, AngleFromUp(here - previous, previous.X < here.X), delay);
+                    arrowMarks.Add(mark);
+                    PathArrow.Spawn(mark);
+                }
                 float nextMark = path.calculateRelativePosition(d, Settings.PATH_ARROW_STEP);
                 if (nextMark >= 0 && nextMark <= d) break;
                 d = nextMark;

@@ -48,6 +48,20 @@ public class Tunnel : Behaviour
         if (!GameObject.IsDestroyed) GameObject.Destroy(GameObject);
     }
 
+    /// <summary>The template: the cave mouth at the entrance and at the exit, each a part over and a part under the balls.</summary>
+    public static GameObject BuildTemplate()
+    {
+        var root = new GameObject("Tunnel");
+        var tunnel = root.AddComponent<Tunnel>();
+        var top = GameSprites.Frame("Sprites/Tunnel/top");
+        var bottom = GameSprites.Frame("Sprites/Tunnel/bottom");
+        tunnel.entranceTop = BoardTemplates.Part(root, "entranceTop", top);
+        tunnel.entranceBottom = BoardTemplates.Part(root, "entranceBottom", bottom);
+        tunnel.exitTop = BoardTemplates.Part(root, "exitTop", top);
+        tunnel.exitBottom = BoardTemplates.Part(root, "exitBottom", bottom);
+        return root;
+    }
+
     static void Place(SpriteRenderer? part, PathPoint? at, float depth, float turn)
     {
         if (part == null || at == null) return;

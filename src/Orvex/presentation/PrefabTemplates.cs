@@ -7,6 +7,7 @@ public static class PrefabTemplates
         Templates.Register(BallPoolManager.FIREBALL_TEMPLATE, BuildFireBall);
         Templates.Register("Prefabs/Cannon", BuildCannon);
         Templates.Register("Prefabs/Platform", BuildPlatform);
+        BoardTemplates.RegisterAll();
     }
 
     private static SpriteRenderer Part(GameObject parent, string name, Sprite? sprite, float x, float y, float z)
