@@ -48,6 +48,9 @@ public static class JsonUtility
         }
     }
 
+    // Texts decoded by hand (a server answer, a scrambled level) may still start with one.
+    private static string StripByteOrderMark(string? json) => json is { Length: > 0 } && json[0] == '\uFEFF' ? json[1..] : json ?? "";
+
     public static string ToJson(object? value, bool prettyPrint = false)
     {
         if (value == null) return "";
@@ -57,6 +60,7 @@ public static class JsonUtility
     /// <summary>Reads a <typeparamref name="T"/>; throws <see cref="JsonException"/> for empty or malformed text.</summary>
     public static T FromJson<T>(string json)
     {
+        json = StripByteOrderMark(json);
         if (string.IsNullOrWhiteSpace(json)) throw new JsonException("empty JSON text");
         try
         {
@@ -72,6 +76,7 @@ public static class JsonUtility
 
     public static object FromJson(string json, Type type)
     {
+        json = StripByteOrderMark(json);
         if (string.IsNullOrWhiteSpace(json)) throw new JsonException("empty JSON text");
         try
         {
@@ -87,6 +92,7 @@ public static class JsonUtility
     public static void FromJsonOverwrite(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        json = StripByteOrderMark(json);
         if (string.IsNullOrWhiteSpace(json)) throw new JsonException("empty JSON text");
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("expected a JSON object");

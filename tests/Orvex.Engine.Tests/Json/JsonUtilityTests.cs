@@ -29,7 +29,7 @@ public class JsonUtilityTests
     [Fact]
     public void Missing_members_keep_constructor_defaults()
     {
-        var r = JsonUtility.FromJson<Record>("{\"name\":\"lvl\"}");
+        var r = JsonUtility.FromJson<Record>("\uFEFF{\"name\":\"lvl\"}"); // a leading byte-order mark is tolerated
         Assert.Equal("lvl", r.name);
         Assert.Equal(7, r.TIP);
         Assert.Equal(0.25f, r.speed);
