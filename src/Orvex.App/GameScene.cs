@@ -5,9 +5,10 @@ using Orvex.Engine;
 namespace Orvex.App;
 
 /// <summary>
-/// The "Game" scene, built in code: the board's managers, the camera and the templates (the
-/// program has added the baked art and sound and the packaged files as resource roots). `--level N` starts play at level N at once; `--bench N`
-/// plays N frames and prints the median CPU cost of a frame's update and of its draw submission.
+/// The "Game" scene, built in code: the board's managers, the camera, the templates and the debug
+/// panel (the program has added the baked art and sound and the packaged files as resource roots).
+/// `--level N` starts play at level N at once; `--debug` shows the debug panel; `--bench N` plays
+/// N frames and prints the median CPU cost of a frame's update and of its draw submission.
 /// </summary>
 public static class GameScene
 {
@@ -27,25 +28,30 @@ public static class GameScene
             if (clip != null) music.Add(clip);
         }
         var manager = OrvexScene.Build(music);
+        manager.debugCanvas = DebugPanel.Build(manager);
+        if (options.Debug) manager.ChangeDebugPlaneState(true);
+        else manager.RefreshDebugPlane();
 
         if (options.Level is int level) LevelStorage.Instance.CURRENT_LEVEL = level;
         var starter = manager.GameObject.AddComponent<Starter>();
         starter.benchFrames = options.BenchFrames;
     }
 
-    private sealed record Options(int? Level, int BenchFrames)
+    private sealed record Options(int? Level, int BenchFrames, bool Debug)
     {
         public static Options Parse(IReadOnlyList<string> args)
         {
             int? level = null;
             int bench = 0;
+            bool debug = false;
             for (int i = 0; i < args.Count; i++)
             {
                 string value = i + 1 < args.Count ? args[i + 1] : "";
                 if (args[i] == "--level" && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) { level = n; i++; }
+                else if (args[i] == "--debug") debug = true;
                 else if (args[i] == "--bench" && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0) { bench = f; i++; }
             }
-            return new Options(level, bench);
+            return new Options(level, bench, debug);
         }
     }
 
@@ -59,7 +65,8 @@ public static class GameScene
 
         protected override void Start()
         {
-            OrvexManager.Instance?.LoadLevel();
+            // Entered from the editor's try-play, the game manager loads the level itself.
+            if (Settings.EditorChoseLevel == -1) OrvexManager.Instance?.LoadLevel();
             if (benchFrames > 0) new FrameBench(benchFrames).Attach(EngineLoop.Current);
         }
     }

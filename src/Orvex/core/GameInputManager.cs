@@ -117,7 +117,7 @@ public class GameInputManager : Behaviour
             cannonManager.handleSwap();
 
         // Hovering only turns the cannon; pressing and dragging keep their own rules.
-        if (!inside || Input.GetMouseButton(0) || pressedOnBox || point == lastHover) return;
+        if (!inside || Input.GetMouseButton(0) || pressedOnBox || point == lastHover || IsTouchedUI()) return;
         lastHover = point;
         var cannon = cannonManager.cannon;
         if (cannon != null && cannon.isInit && !cannon.isPointerOver(point)) cannon.rotateToPointer(point);
