@@ -65,4 +65,21 @@ public class LineRenderer : Renderer
     public float WidthAt(float t) => Mathf.Lerp(StartWidth, EndWidth, t) * WidthMultiplier;
 
     public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, Mathf.Clamp01(t));
+
+    public override Rect WorldBounds
+    {
+        get
+        {
+            if (count == 0) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            for (int i = 0; i < count; i++)
+            {
+                minX = MathF.Min(minX, positions[i].X); maxX = MathF.Max(maxX, positions[i].X);
+                minY = MathF.Min(minY, positions[i].Y); maxY = MathF.Max(maxY, positions[i].Y);
+            }
+            float pad = MathF.Max(MathF.Abs(StartWidth), MathF.Abs(EndWidth)) * MathF.Abs(WidthMultiplier) / 2;
+            var local = new Rect(minX - pad, minY - pad, maxX - minX + 2 * pad, maxY - minY + 2 * pad);
+            return UseWorldSpace ? local : Enclose(Transform, local);
+        }
+    }
 }

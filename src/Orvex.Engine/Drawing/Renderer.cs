@@ -43,6 +43,22 @@ public abstract class Renderer : Behaviour
 
     public Material? Material { get; set; }
 
+    /// <summary>The axis-aligned world rectangle the drawing covers (x, y; for culling and hit tests).</summary>
+    public abstract Rect WorldBounds { get; }
+
+    internal static Rect Enclose(Transform t, Rect local)
+    {
+        var m = t.LocalToWorldMatrix;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(i % 2 == 0 ? local.XMin : local.XMax, i < 2 ? local.YMin : local.YMax), m);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
     internal override void EngineEnable() => gameObject.loop.RenderList.Add(this);
     internal override void EngineDisable() => gameObject.loop.RenderList.Remove(this);
 }

@@ -19,9 +19,10 @@ internal sealed class SoftwareRenderer : IOffscreenRenderer
         for (int i = 0; i < px.Length; i += 4) { px[i] = bg.R; px[i + 1] = bg.G; px[i + 2] = bg.B; px[i + 3] = bg.A; }
 
         var toScreen = camera.GetWorldToScreenMatrix(w, h);
+        var view = camera.Transform.EulerZ == 0 ? camera.ViewRect : new Rect(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
         foreach (var r in camera.gameObject.loop.RenderList.GetSortedWorld())
         {
-            if (!camera.Sees(r)) continue;
+            if (!camera.Sees(r) || !view.Overlaps(r.WorldBounds)) continue;
             if (r is SpriteRenderer { Sprite: { } sprite } sr) DrawSprite(sr, sprite, toScreen, px, w, h);
             else if (r is LineRenderer { PositionCount: >= 2 } line) DrawLine(line, toScreen, camera.UnitsPerPixel, px, w, h);
         }

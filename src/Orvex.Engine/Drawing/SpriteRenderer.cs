@@ -28,4 +28,6 @@ public class SpriteRenderer : Renderer
             return new Rect(-Sprite.Pivot.X * s.X, -Sprite.Pivot.Y * s.Y, s.X, s.Y);
         }
     }
+
+    public override Rect WorldBounds => Sprite == null ? new Rect(Transform.Position.X, Transform.Position.Y, 0, 0) : Enclose(Transform, LocalBounds);
 }
