@@ -15,6 +15,8 @@ public class BallView : Behaviour
         this.color = color;
         if (color == 0 || color > 8) Debug.Log("???????");
         isStarted = false;
+        // A pooled view may have been hidden in a tunnel by the ball that had it before.
+        isShow(true);
         createContent();
     }
 

@@ -35,6 +35,24 @@ public class BallPoolTests
     }
 
     [Fact]
+    public void A_view_hidden_in_a_tunnel_is_shown_again_for_its_next_ball()
+    {
+        using var board = new Board();
+        var pool = BallPoolManager.Instance!;
+        var obj = pool.Spawn(typeof(Ball), null)!;
+        var view = obj.GetComponent<AnimatedBallView>()!;
+        view.Init(new Ball(null) { color = 2, isAlive = true }, 2);
+        view.isShow(false);
+        view.Kill();
+        var again = pool.Spawn(typeof(Ball), null)!.GetComponent<AnimatedBallView>()!;
+        Assert.Same(view, again);
+        again.Init(new Ball(null) { color = 3, isAlive = true }, 3);
+        Assert.True(again.background!.Enabled);
+        Assert.True(again.cover!.Enabled);
+        Assert.True(again.shadow!.Enabled);
+    }
+
+    [Fact]
     public void Recycling_twice_does_not_hand_the_view_out_twice()
     {
         using var board = new Board();
