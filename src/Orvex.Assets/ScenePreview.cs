@@ -196,6 +196,31 @@ public static class ScenePreview
             Plain("iconSoundOn", 580, 815);
         }
 
+        // the creature closed, half open and open, at full size
+        if (S("Sprites/Daemon/Daemon") != null)
+        {
+            using var strip = new SKBitmap(1080, 380);
+            using var sc = new SKCanvas(strip);
+            sc.Clear(new SKColor(150, 135, 110));
+            for (int i = 0; i < 3; i++)
+            {
+                float amount = i / 2f;
+                float x = 180 + i * 360;
+                void Layer(string sheet, string name, int count)
+                {
+                    var sh = S(sheet);
+                    var f = sh?.Frame(name + ((int)MathF.Round(amount * (count - 1))).ToString("0000"));
+                    if (sh != null && f != null) sh.Draw(sc, f, x, 190);
+                }
+                var bs = S("Sprites/Daemon/Daemon")!;
+                bs.Draw(sc, bs.Frame("base"), x, 190);
+                Layer("Anim/Other/entrance_toothdown", "entrance_toothdown", 26);
+                Layer("Anim/Other/entrance_toothup", "entrance_toothup", 30);
+                Layer("Anim/Other/entrance_eye", "entrance_eye", 20);
+            }
+            Save(strip, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outPng))!, Path.GetFileNameWithoutExtension(outPng) + "-idol.png"));
+        }
+
         foreach (var s in sheets.Values) s?.Dispose();
         if (skin != null)
             Save(bmp, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outPng))!, Path.GetFileNameWithoutExtension(outPng) + "-window.png"));

@@ -95,10 +95,10 @@ internal static class IdolArt
         var m = P(0, -0.55f);
         c.Save();
         c.Translate(m.X, m.Y);
-        c.Scale(1, 0.62f);
+        c.Scale(1, 0.6f);
         using (var throat = Paint.Radial(new SKPoint(0, -8), 0.8f * U,
                    new[] { Palette.Hex(0x120612), Palette.Hex(0x3A0C1E), Palette.Hex(0x7A1A2A) }, new[] { 0f, 0.65f, 1f }))
-            c.DrawCircle(0, 0, 0.78f * U, throat);
+            c.DrawCircle(0, 0, 0.74f * U, throat);
         using (var tongue = Paint.Radial(new SKPoint(0, 0.45f * U), 0.45f * U, Palette.Hex(0xE0566E), Palette.Hex(0x8A2038)))
             c.DrawOval(0, 0.42f * U, 0.42f * U, 0.26f * U, tongue);
         c.Restore();
@@ -106,26 +106,26 @@ internal static class IdolArt
 
     private static void DrawUpper(SKCanvas c, float open)
     {
+        // closed, the upper lip comes down to the mouth line at y −0.62, where the lower lip meets it
         float lift = open * 0.24f;
         c.Save();
         c.Translate(0, -lift * U);
-        // upper lip: an arc of stone over the mouth, teeth hanging towards the chin
         using var lip = new SKPath();
-        lip.MoveTo(P(-0.95f, -0.28f));
-        lip.QuadTo(P(0, 0.12f), P(0.95f, -0.28f));
-        lip.LineTo(P(0.86f, -0.5f));
-        lip.QuadTo(P(0, -0.2f), P(-0.86f, -0.5f));
+        lip.MoveTo(P(-0.95f, -0.3f));
+        lip.QuadTo(P(0, 0.02f), P(0.95f, -0.3f));
+        lip.LineTo(P(0.9f, -0.52f));
+        lip.QuadTo(P(0, -0.72f), P(-0.9f, -0.52f));
         lip.Close();
-        foreach (float x in new[] { -0.52f, -0.2f, 0.2f, 0.52f })
+        foreach (float x in new[] { -0.56f, -0.2f, 0.2f, 0.56f })
         {
-            float yTop = -0.33f - 0.25f * MathF.Abs(x) * MathF.Abs(x);
+            float yTop = -0.6f + 0.1f * x * x; // on the lip's lower edge
             using var fang = new SKPath();
-            fang.MoveTo(P(x - 0.12f, yTop));
-            fang.LineTo(P(x, yTop - 0.3f + MathF.Abs(x) * 0.08f));
-            fang.LineTo(P(x + 0.12f, yTop));
+            fang.MoveTo(P(x - 0.11f, yTop + 0.04f));
+            fang.LineTo(P(x, yTop - 0.24f + MathF.Abs(x) * 0.08f));
+            fang.LineTo(P(x + 0.11f, yTop + 0.04f));
             fang.Close();
             Paint.DropShadow(c, fang, 2, 4, 2, 0.5f);
-            using var fp = Paint.Linear(P(x, yTop), P(x, yTop - 0.3f), Fang, Palette.Mix(Fang, Palette.Stone, 0.45f));
+            using var fp = Paint.Linear(P(x, yTop), P(x, yTop - 0.24f), Fang, Palette.Mix(Fang, Palette.Stone, 0.45f));
             c.DrawPath(fang, fp);
             using var fe = Paint.Stroke(Palette.WithAlpha(Palette.Ink, 0.6f), 2);
             c.DrawPath(fang, fe);
@@ -141,21 +141,21 @@ internal static class IdolArt
         c.Save();
         c.Translate(0, drop * U);
         using var jaw = new SKPath();
-        jaw.MoveTo(P(-0.9f, -0.62f));
-        jaw.QuadTo(P(0, -0.98f), P(0.9f, -0.62f));
-        jaw.LineTo(P(0.95f, -0.8f));
-        jaw.QuadTo(P(0, -1.2f), P(-0.95f, -0.8f));
+        jaw.MoveTo(P(-0.88f, -0.58f));
+        jaw.QuadTo(P(0, -0.68f), P(0.88f, -0.58f));
+        jaw.LineTo(P(0.95f, -0.85f));
+        jaw.QuadTo(P(0, -1.28f), P(-0.95f, -0.85f));
         jaw.Close();
-        foreach (float x in new[] { -0.45f, 0f, 0.45f })
+        foreach (float x in new[] { -0.42f, 0f, 0.42f })
         {
-            float yBase = -0.72f - 0.32f * (1 - MathF.Abs(x) / 0.9f) * 0.6f + MathF.Abs(x) * 0.08f;
+            float yBase = -0.64f + 0.08f * x * x;
             using var fang = new SKPath();
-            fang.MoveTo(P(x - 0.11f, yBase));
-            fang.LineTo(P(x, yBase + 0.26f));
-            fang.LineTo(P(x + 0.11f, yBase));
+            fang.MoveTo(P(x - 0.1f, yBase - 0.04f));
+            fang.LineTo(P(x, yBase + 0.2f));
+            fang.LineTo(P(x + 0.1f, yBase - 0.04f));
             fang.Close();
             Paint.DropShadow(c, fang, 2, 4, 2, 0.4f);
-            using var fp = Paint.Linear(P(x, yBase + 0.26f), P(x, yBase), Fang, Palette.Mix(Fang, Palette.Stone, 0.4f));
+            using var fp = Paint.Linear(P(x, yBase + 0.2f), P(x, yBase), Fang, Palette.Mix(Fang, Palette.Stone, 0.4f));
             c.DrawPath(fang, fp);
             using var fe = Paint.Stroke(Palette.WithAlpha(Palette.Ink, 0.6f), 2);
             c.DrawPath(fang, fe);

@@ -17,7 +17,8 @@ internal static class Palette
         new(Hex(0x35B948), Hex(0xD5FFC9), Hex(0x0E5A1E), BallMark.Triangles),  // 4 green
         new(Hex(0x9A4CDB), Hex(0xEBD5FF), Hex(0x40156E), BallMark.Crosses),    // 5 purple
         new(Hex(0x18C6C6), Hex(0xD2FFFA), Hex(0x055C63), BallMark.Bands),      // 6 cyan
-        new(Hex(0xECEBF2), Hex(0xFFFFFF), Hex(0x5A5F7A), BallMark.Dots),       // 7 pearl white
+        // the white ball carries darker marks: a light mark would vanish on it
+        new(Hex(0xECEBF2), Hex(0x98A2C8), Hex(0x5A5F7A), BallMark.Dots),       // 7 pearl white
         new(Hex(0x5C6675), Hex(0xC9D2DE), Hex(0x1E242D), BallMark.Hexagons),   // spare slate
     };
 
