@@ -80,6 +80,32 @@ public class CannonTests
     }
 
     [Fact]
+    public void Releasing_over_the_cannon_neither_fires_nor_swaps_and_a_paused_game_ignores_the_pointer()
+    {
+        var (board, level, cannon) = Playing();
+        using var _ = board;
+        var active = cannon.activeBall;
+        var input = board.Host.Input;
+
+        input.SetMousePosition(board.ScreenOf(Above(cannon)));
+        input.SetMouseButton(0, true);
+        board.Host.Step();
+        input.SetMousePosition(board.ScreenOf(new Vector2(cannon.X, cannon.Y)));
+        board.Host.Step();
+        input.SetMouseButton(0, false);
+        board.Host.Step();
+        Assert.Empty(level.cannonManager!.freeBalls);
+        Assert.Same(active, cannon.activeBall);
+
+        board.Manager.PauseHandle(true);
+        board.Tap(Above(cannon));
+        Assert.Empty(level.cannonManager.freeBalls);
+        board.Manager.PauseHandle(false);
+        board.Tap(Above(cannon));
+        Assert.Single(level.cannonManager.freeBalls);
+    }
+
+    [Fact]
     public void Pressing_another_platform_jumps_there_and_the_release_does_not_fire()
     {
         using var board = new Board();
