@@ -22,6 +22,7 @@ internal static class ArtCatalog
         FrostArt.Sheets,
         BeamArt.Sheets,
         UiArt.Sheets,
+        WindowArt.Sheets,
     };
 
     public static List<SheetJob> All() => Families.SelectMany(f => f()).ToList();
