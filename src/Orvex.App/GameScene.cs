@@ -28,46 +28,63 @@ public static class GameScene
             if (clip != null) music.Add(clip);
         }
         var manager = OrvexScene.Build(music);
-        manager.debugCanvas = DebugPanel.Build(manager);
-        if (options.Debug) manager.ChangeDebugPlaneState(true);
-        else manager.RefreshDebugPlane();
+        if (options.Debug)
+        {
+            var config = BrivoGames.Config.ConfigManager<OrvexConfig>.Instance;
+            config.SetConfig(config.config ?? new OrvexConfig());
+            config.config!.debugOn = true;
+        }
+        UiScene.Build(manager);
 
         if (options.Level is int level) LevelStorage.Instance.CURRENT_LEVEL = level;
         var starter = manager.GameObject.AddComponent<Starter>();
         starter.benchFrames = options.BenchFrames;
+        starter.playAtOnce = options.Level != null || options.BenchFrames > 0;
+        // A run that starts straight into a level skips the first-play guide unless asked for it.
+        if (starter.playAtOnce && !options.Guide) GuideManager.Instance?.FinishGuide();
     }
 
-    private sealed record Options(int? Level, int BenchFrames, bool Debug)
+    private sealed record Options(int? Level, int BenchFrames, bool Debug, bool Guide)
     {
         public static Options Parse(IReadOnlyList<string> args)
         {
             int? level = null;
             int bench = 0;
-            bool debug = false;
+            bool debug = false, guide = false;
             for (int i = 0; i < args.Count; i++)
             {
                 string value = i + 1 < args.Count ? args[i + 1] : "";
                 if (args[i] == "--level" && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) { level = n; i++; }
-                else if (args[i] == "--debug") debug = true;
                 else if (args[i] == "--bench" && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0) { bench = f; i++; }
+                else if (args[i] == "--debug") debug = true;
+                else if (args[i] == "--guide") guide = true;
             }
-            return new Options(level, bench, debug);
+            return new Options(level, bench, debug, guide);
         }
     }
 
     /// <summary>
-    /// Starts the stored current level on the first frame, as the start window's button will, and
-    /// runs the frame benchmark when asked.
+    /// For runs that go straight into a level (`--level N`, `--bench N`): swaps the start screen
+    /// for the in-game bar and loads the level, as the start button does; runs the frame benchmark
+    /// when asked.
     /// </summary>
     private sealed class Starter : Behaviour
     {
         public int benchFrames;
+        public bool playAtOnce;
 
         protected override void Start()
         {
-            // Entered from the editor's try-play, the game manager loads the level itself.
-            if (Settings.EditorChoseLevel == -1) OrvexManager.Instance?.LoadLevel();
+            if (playAtOnce) PlayNow();
             if (benchFrames > 0) new FrameBench(benchFrames).Attach(EngineLoop.Current);
+        }
+
+        private void PlayNow()
+        {
+            var ui = brivo.uiframework.GameUIManager.GetInstance();
+            ui.OpenUI<MainGameWindow>();
+            ui.CloseUI<LoginWindow>();
+            OrvexManager.Instance?.LoadLevel();
         }
     }
 

@@ -104,7 +104,7 @@ public class GameInputManager : Behaviour
     private static bool CanPlay()
     {
         var level = OrvexManager.Instance?.level;
-        if (level == null) return false;
+        if (level == null || GuideManager.BlocksBoard) return false;
         return level.gameStateManager == null || !level.gameStateManager.isPaused;
     }
 

@@ -63,7 +63,7 @@ public class GameStateManager
         ScoreManager.Instance.CurrentScore = StatsManager.Instance.calculateReward();
         var manager = OrvexManager.Instance;
         if (manager != null && manager.isEditorMode()) manager.LoadLevel();
-        else Debug.Log("level won, reward " + ScoreManager.Instance.CurrentScore);
+        else brivo.uiframework.GameUIManager.GetInstance().OpenUI<WinWindow>();
     }
 
     public void loseLevel()
@@ -76,7 +76,7 @@ public class GameStateManager
         level.cannonManager?.cannon?.destroyBalls();
         var manager = OrvexManager.Instance;
         if (manager != null && manager.isEditorMode()) manager.LoadLevel();
-        else Debug.Log("level lost");
+        else brivo.uiframework.GameUIManager.GetInstance().OpenUI<LoseWindow>();
     }
 
     public void destroy()

@@ -44,6 +44,9 @@ public class Level
             SoundManager.Instance?.PlayRandomBGMusic();
         }
 
+        var guide = GuideManager.Instance;
+        if (!isEditor && guide != null && guide.isInFirstStep) guide.ExecuteGuide();
+
         isCreate = true;
     }
 

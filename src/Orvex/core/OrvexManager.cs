@@ -152,6 +152,7 @@ public class OrvexManager : Behaviour
     public void OnBackEditor()
     {
         DestroyLevel();
+        brivo.uiframework.GameUIManager.GetInstance().CloseAllUI();
         SceneManager.LoadScene("PathPointEditor");
     }
 
@@ -171,6 +172,12 @@ public class OrvexManager : Behaviour
 
     public Vector2 getInputPosition()
     {
+        var guide = GuideManager.Instance;
+        if (guide != null && guide.isInFirstStep)
+        {
+            var need = guide.GetCurrInputPosition();
+            return new Vector2(need.X, need.Y);
+        }
         var mouse = Input.MousePosition;
         var camera = Camera.Main;
         if (camera == null) return new Vector2(mouse.X, mouse.Y);

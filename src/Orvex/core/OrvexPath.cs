@@ -202,6 +202,8 @@ public class OrvexPath
     {
         var lvl = level;
         if (lvl != null && (lvl.isEditor || (lvl.gameStateManager != null && lvl.gameStateManager.isPaused))) return;
+        // the first guide steps hold the chains where they stand
+        if (GuideManager.BlocksBoard) return;
         speedManager?.update();
         ballManager.update();
         if (hasEatenBalls && !isLost && !ballManager.hasAliveBalls() && ballManager.getFutureBallsCount() == 0)
