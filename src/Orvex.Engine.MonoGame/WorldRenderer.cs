@@ -72,56 +72,34 @@ internal sealed class WorldRenderer
         var sampler = Sampler(sprite.Texture, sprite.Texture.WrapMode == TextureWrapMode.Repeat);
         var world = sr.Transform.LocalToWorldMatrix;
         var b = sr.LocalBounds;
-        var uv = sprite.Uv;
-        float u0 = uv.X, u1 = uv.X + uv.Width, v0 = uv.Y, v1 = uv.Y + uv.Height; // v0 is the top
-        if (sr.FlipX) (u0, u1) = (u1, u0);
-        if (sr.FlipY) (v0, v1) = (v1, v0);
-
         var border = sprite.Border;
-        bool sliced = sr.DrawMode == SpriteDrawMode.Sliced && (border.X > 0 || border.Y > 0 || border.Z > 0 || border.W > 0);
-        if (sliced)
+        if (sr.DrawMode == SpriteDrawMode.Sliced && (border.X > 0 || border.Y > 0 || border.Z > 0 || border.W > 0))
         {
-            DrawSliced(sr, sprite, tex, sampler, world, b, color, u0, u1, v0, v1);
+            var grid = _batch.BeginGrid(tex, sampler, 3, 3);
+            SpriteMesh.Sliced(b, sprite.Uv, border, sprite.PixelsPerUnit, sprite.Texture.Width, sprite.Texture.Height,
+                sr.FlipX, sr.FlipY, world, color, grid);
             return;
         }
+        var uv = sprite.Uv;
+        float u0 = uv.X, u1 = uv.XMax, v0 = uv.Y, v1 = uv.YMax; // v0 is the top
+        if (sr.FlipX) (u0, u1) = (u1, u0);
+        if (sr.FlipY) (v0, v1) = (v1, v0);
         if (sr.DrawMode == SpriteDrawMode.Tiled)
         {
             DrawTiled(sprite, tex, sampler, world, b, color, u0, u1, v0, v1);
             return;
         }
-        Quad(tex, sampler, world, b.XMin, b.YMin, b.XMax, b.YMax, u0, v0, u1, v1, color);
+        Span<VertexPositionColorTexture> quad = stackalloc VertexPositionColorTexture[4];
+        SpriteMesh.Simple(b, uv, sr.FlipX, sr.FlipY, world, color, quad);
+        _batch.Quad(tex, sampler, quad[0], quad[1], quad[2], quad[3]);
     }
 
     private void Quad(XnaTexture tex, SamplerState sampler, Matrix3x2 world, float x0, float y0, float x1, float y1,
         float u0, float vTop, float u1, float vBottom, Microsoft.Xna.Framework.Color color)
     {
         _batch.Quad(tex, sampler,
-            V(world, x0, y1, u0, vTop, color), V(world, x1, y1, u1, vTop, color),
-            V(world, x0, y0, u0, vBottom, color), V(world, x1, y0, u1, vBottom, color));
-    }
-
-    private static VertexPositionColorTexture V(Matrix3x2 m, float x, float y, float u, float v, Microsoft.Xna.Framework.Color c) =>
-        new(new XnaVector3(x * m.M11 + y * m.M21 + m.M31, x * m.M12 + y * m.M22 + m.M32, 0), c, new XnaVector2(u, v));
-
-    private void DrawSliced(SpriteRenderer sr, Sprite sprite, XnaTexture tex, SamplerState sampler, Matrix3x2 world, Rect b,
-        Microsoft.Xna.Framework.Color color, float u0, float u1, float v0, float v1)
-    {
-        var border = sprite.Border; // left, bottom, right, top in pixels
-        float ppu = sprite.PixelsPerUnit;
-        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
-        Span<float> xs = stackalloc float[4], us = stackalloc float[4], ys = stackalloc float[4], vs = stackalloc float[4];
-        float du = u1 >= u0 ? 1 : -1, dv = v1 >= v0 ? 1 : -1;
-        NineSlice.Axis(b.XMin, b.XMax, border.X / ppu, border.Z / ppu, u0, u1, du * border.X / tw, du * border.Z / tw, xs, us);
-        // Texture rows run downwards: the top border sits at v0.
-        NineSlice.Axis(b.YMin, b.YMax, border.Y / ppu, border.W / ppu, v1, v0, -dv * border.Y / th, -dv * border.W / th, ys, vs);
-        var grid = _batch.BeginGrid(tex, sampler, 3, 3);
-        for (int row = 0; row < 4; row++)
-        for (int col = 0; col < 4; col++)
-        {
-            int r = 3 - row; // grid rows go top to bottom, ys/vs bottom to top
-            grid[row * 4 + col] = V(world, xs[col], ys[r], us[col], vs[r], color);
-        }
-        _ = sr;
+            SpriteMesh.Vertex(world, x0, y1, u0, vTop, color), SpriteMesh.Vertex(world, x1, y1, u1, vTop, color),
+            SpriteMesh.Vertex(world, x0, y0, u0, vBottom, color), SpriteMesh.Vertex(world, x1, y0, u1, vBottom, color));
     }
 
     private void DrawTiled(Sprite sprite, XnaTexture tex, SamplerState sampler, Matrix3x2 world, Rect b,
