@@ -28,7 +28,11 @@ public sealed record GameResult(
 /// <summary>The settings of one headless game.</summary>
 public sealed record GameOptions(int Level, int Seed = 1, string Bot = "greedy", float? SpeedRate = null, float MaxGameSeconds = 900f);
 
-/// <summary>Runs the game scene on the headless host, with a bot at the pointer, until the level is won or lost.</summary>
+/// <summary>
+/// Runs the game scene on the headless host, with a bot at the pointer, until the level is won or
+/// lost. The game keeps process-wide state (score, statistics, events, configuration), so games run
+/// one after another in a process; to play many at once, run several processes.
+/// </summary>
 public static class HeadlessGame
 {
     public const float FrameTime = 1f / 60f;

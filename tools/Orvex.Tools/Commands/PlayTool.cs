@@ -8,7 +8,7 @@ namespace Orvex.Tools.Commands;
 public sealed class PlayTool : ITool
 {
     public string Name => "play";
-    public string Usage => "--level N [--seed S] [--bot greedy|random] [--speed-rate R] [--verbose]  play a level headless with a bot";
+    public string Usage => "--level N [--seed S] [--bot greedy|random] [--speed-rate R] [--file LEVEL.json] [--verbose]  play a level headless with a bot";
 
     public int Run(string[] args)
     {
@@ -16,6 +16,7 @@ public sealed class PlayTool : ITool
         string bot = "greedy";
         float? rate = null;
         bool verbose = false;
+        string? file = null;
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -25,6 +26,7 @@ public sealed class PlayTool : ITool
                 case "--seed" when int.TryParse(value, out seed): i++; break;
                 case "--bot" when value is "greedy" or "random": bot = value; i++; break;
                 case "--verbose": verbose = true; break;
+                case "--file" when value.Length > 0: file = value; i++; break;
                 case "--speed-rate" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var r) && r > 0: rate = r; i++; break;
                 default:
                     Console.Error.WriteLine($"play: bad argument '{args[i]}'");
@@ -38,7 +40,11 @@ public sealed class PlayTool : ITool
         GameResult result;
         try
         {
-            result = HeadlessGame.Play(new GameOptions(level, seed, bot, rate), host => AddAssetRoots());
+            result = HeadlessGame.Play(new GameOptions(level, seed, bot, rate), host =>
+            {
+                AddAssetRoots();
+                if (file != null) UseLevelFile(level, file);
+            });
         }
         finally
         {
@@ -49,6 +55,24 @@ public sealed class PlayTool : ITool
         Console.WriteLine($"balls {result.Balls}, combos {result.Combos}, gaps {result.Gaps}, coins {result.Coins}, bonus steps {result.Bonus}, combo score {result.CombosScore}, gap score {result.GapsScore}");
         Console.WriteLine($"game time {result.GameTime.ToString("0.00", CultureInfo.InvariantCulture)} s, {result.Frames} frames, {result.Shots} shots, {result.Swaps} swaps");
         return result.Outcome is "won" or "lost" ? 0 : 1;
+    }
+
+    /// <summary>Plays a plain level file (the editor's JSON) as level <paramref name="level"/>.</summary>
+    private static void UseLevelFile(int level, string file)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"play: cannot read {file}: {e.Message}");
+            return;
+        }
+        EncryptionManager.ReloadKey();
+        Resources.Register(Settings.LEVELS_DATA_ENCRY_PATH + level,
+            new TextAsset(EncryptionManager.Conversion(System.Text.Encoding.UTF8.GetBytes(json))));
     }
 
     /// <summary>The packaged level files beside the program (or in the repository when run from source).</summary>
