@@ -54,9 +54,7 @@ public static class ScenePreview
         var line = S("Sprites/Path/pathLine");
         if (line != null)
         {
-            using var shader = SKShader.CreateBitmap(line.Bitmap, SKShaderTileMode.Repeat, SKShaderTileMode.Clamp,
-                SKMatrix.CreateScale(0.8f * UnitPx / line.Bitmap.Height, 0.8f * UnitPx / line.Bitmap.Height));
-            // approximate the line renderer: stamp the texture across the path in short quads
+            // like the line renderer: the texture repeats once per line width along the path
             float along = 0;
             for (int i = 0; i + 1 < track.Count; i++)
             {

@@ -4,12 +4,13 @@ namespace Orvex.Assets.Art;
 
 /// <summary>
 /// The track groove: one repeating texture laid along each track line (u along the line, v across
-/// its 0.8-unit width). A carved stone channel with lit lips, a shaded floor and a joint every
-/// 0.8 units, so the line reads as a worn groove on every map.
+/// its 0.8-unit width). The line renderer repeats a texture once per line width of length, so the
+/// tile is square. A carved stone channel with lit lips, a shaded floor and one joint per tile, so
+/// the line reads as a worn groove on every map.
 /// </summary>
 internal static class TrackArt
 {
-    public const int Length = 160, Across = 80;
+    public const int Length = 128, Across = 128;
 
     public static IEnumerable<SheetJob> Sheets()
     {
@@ -27,11 +28,11 @@ internal static class TrackArt
         {
             float v = y / Across;                  // 0 top edge … 1 bottom edge
             float across = MathF.Abs(v - 0.5f) * 2; // 0 centre … 1 edge
-            // joints between carved blocks, every half texture, softened
-            float u = x / Length * 2;
+            // the joint between two carved blocks, once per tile, softened
+            float u = x / Length;
             float joint = MathF.Abs(u - MathF.Round(u));
-            float jointShade = Sdf.Smooth(0.06f, 0.0f, joint);
-            float grain = Noise.Fbm(x / 10f, y / 10f, 77, 3, Length / 10, 0);
+            float jointShade = Sdf.Smooth(0.045f, 0.0f, joint);
+            float grain = Noise.Fbm(x / 16f, y / 16f, 77, 3, Length / 16, 0);
             Rgba col;
             if (across > 0.62f)
             {

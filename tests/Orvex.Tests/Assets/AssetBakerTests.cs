@@ -29,7 +29,7 @@ public class AssetBakerTests : IClassFixture<BakedFolderFixture>
         d.Add("Anim/Other/fireBall0000", 220, 220);
         d.Add("Anim/Other/fireBall0015", 220, 220);
         d.Add("Anim/Other/fireBallTail0019", 170, 330);
-        d.Add("Sprites/Path/pathLine", 160, 80);
+        d.Add("Sprites/Path/pathLine", 128, 128);
         for (int m = 0; m < 6; m++)
         {
             d.Add($"Sprites/Map/mapUp{m}", 1024, 768);
