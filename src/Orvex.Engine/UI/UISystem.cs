@@ -234,6 +234,49 @@ public sealed class UISystem : IEngineService, IFrameSystem
         return a;
     }
 
+    private readonly List<UIDrawCommand> shadowBuffer = new();
+
+    /// <summary>Puts the copies of a shadow or outline on the same object behind what its graphic just drew.</summary>
+    private void AddShadows(GameObject go, Graphic graphic, int first, float alpha)
+    {
+        var list = drawContext.Commands;
+        int count = list.Count - first;
+        if (count == 0) return;
+        bool any = false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Shadow s && UIObjects.Live(s)) { any = true; break; }
+        if (!any) return;
+
+        shadowBuffer.Clear();
+        for (int i = 0; i < count; i++) shadowBuffer.Add(list[first + i]);
+        list.RemoveRange(first, count);
+        var scale = graphic.Transform.LossyScale;
+        for (int c = 0; c < comps.Count; c++)
+        {
+            if (comps[c] is not Shadow s || !UIObjects.Live(s)) continue;
+            for (int k = 0; k < s.CopyCount; k++)
+            {
+                var o = s.CopyOffset(k);
+                var d = new Vector2(o.X * scale.X, o.Y * scale.Y);
+                foreach (var cmd in shadowBuffer)
+                {
+                    var copy = cmd;
+                    copy.BottomLeft += d;
+                    copy.TopLeft += d;
+                    copy.TopRight += d;
+                    copy.BottomRight += d;
+                    copy.Position += d;
+                    var color = s.EffectColor;
+                    color.A *= alpha * (s.UseGraphicAlpha ? graphic.Color.A * graphic.Tint.A : 1f);
+                    copy.Color = color;
+                    if (color.A > 0f) list.Add(copy);
+                }
+            }
+        }
+        list.AddRange(shadowBuffer);
+    }
+
     /// <summary>The masks above a nested canvas that sorts on its own still clip it (a pop-up inside a scroll view).</summary>
     private static bool InheritedClip(Transform t, out Rect clip)
     {
@@ -272,7 +315,9 @@ public sealed class UISystem : IEngineService, IFrameSystem
             drawContext.Alpha = alpha;
             drawContext.Clipped = clipped;
             drawContext.Clip = clip;
+            int first = drawContext.Commands.Count;
             graphic!.Emit(drawContext);
+            AddShadows(go, graphic, first, alpha);
         }
         if (t is RectTransform rt && ClipOf(go) != null)
         {

@@ -314,6 +314,28 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void OutlinesAndShadowsDrawOffsetCopiesBehindTheText()
+    {
+        var c = ui.Canvas();
+        var t = UIScene.Box<Text>(c, "label", 0, 0, 200, 100);
+        t.FontSize = 20;
+        t.Color = new Color(1, 1, 1, 0.5f);
+        t.Content = "hi";
+        var outline = t.GameObject.AddComponent<Outline>();
+        outline.EffectColor = new Color(0, 0, 0, 1);
+        outline.EffectDistance = new Vector2(2, -2);
+        var cmds = Commands();
+        Assert.Equal(5, cmds.Count);
+        Assert.Equal(t.Color, cmds[4].Color);            // the text itself last, on top
+        Assert.All(cmds.Take(4), q => Assert.Equal(new Color(0, 0, 0, 0.5f), q.Color));
+        var offsets = cmds.Take(4).Select(q => q.Position - cmds[4].Position).ToHashSet();
+        Assert.Equal(new HashSet<Vector2> { new(2, -2), new(-2, -2), new(2, 2), new(-2, 2) }, offsets);
+        outline.Enabled = false;
+        t.GameObject.AddComponent<Shadow>();
+        Assert.Equal(2, Commands().Count);
+    }
+
+    [Fact]
     public void BestFitShrinksTheSizeUntilTheTextFits()
     {
         var c = ui.Canvas();
