@@ -85,7 +85,32 @@ public sealed class BenchEngineTool : ITool
         bool moved = MathF.Abs(drifter.LocalPosition.Y - (-4f)) > 1e-3f;
         bool scaled = !tweens || MathF.Abs(tweened.LocalScale.X - 1f) > 1e-3f;
         if (!moved || !scaled) Console.WriteLine($"  scene did not animate (drifter y {drifter.LocalPosition.Y}, tween scale {tweened.LocalScale.X})");
-        return host.Errors.Count == 0 && moved && scaled ? 0 : 1;
+        if (!moved || !scaled || host.Errors.Count > 0) return 1;
+
+        // Churn: what creating and destroying objects costs (chain balls come and go).
+        var churnTimes = new double[200];
+        var spawned = new List<GameObject>(100);
+        var sprite = GameObject.Find("s0")!.GetComponent<SpriteRenderer>()!.Sprite;
+        for (int f = 0; f < churnTimes.Length; f++)
+        {
+            sw.Restart();
+            for (int k = 0; k < 100; k++)
+            {
+                var go = new GameObject("ball");
+                go.AddComponent<SpriteRenderer>().Sprite = sprite;
+                go.AddComponent<Drifter>();
+                spawned.Add(go);
+            }
+            loop.Tick(host.FrameTime);
+            foreach (var go in spawned) GameObject.Destroy(go);
+            spawned.Clear();
+            loop.Tick(host.FrameTime);
+            sw.Stop();
+            churnTimes[f] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(churnTimes);
+        Console.WriteLine($"churn: 100 sprite objects made and destroyed over two frames: median {churnTimes[churnTimes.Length / 2]:F3} ms");
+        return host.Errors.Count == 0 ? 0 : 1;
     }
 
     private static void Build(bool tweens, bool controls)
