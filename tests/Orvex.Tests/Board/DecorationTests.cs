@@ -140,4 +140,38 @@ public class DecorationTests
         Assert.False(platform.isShowTipsAnim);
         Assert.False(platform.tipsAnim.Enabled);
     }
+
+    [Fact]
+    public void Rebuilding_the_tracks_in_the_editor_moves_the_lines_and_creatures_to_the_new_tracks()
+    {
+        using var board = new global::Board();
+        LevelManager.Instance.cachedLevel = LevelsItem.FromJson(global::Board.TwoTrackLevel);
+        var level = new Level(isEditor: true);
+        level.create();
+        board.Host.Step();
+        var before = level.daemonManager!.daemons.GetArray().ToArray();
+        Assert.Equal(2, before.Length);
+
+        // The designer drags the end of the first track up the screen.
+        var moved = LevelsItem.FromJson(global::Board.TwoTrackLevel.Replace("[600,200]]", "[600,60]]"));
+        LevelManager.Instance.cachedLevel = moved;
+        level.RebuildWay();
+        board.Host.Step();
+
+        var after = level.daemonManager!.daemons.GetArray();
+        var paths = level.pathManager!.paths.GetArray();
+        Assert.All(before, d => Assert.True(d.GameObject.IsDestroyed));
+        Assert.Equal(2, after.Length);
+        Assert.Equal(2, All<Daemon>().Count);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Same(paths[i], after[i].path);
+            var end = paths[i].pathPoints.GetArray()[^2];
+            Assert.InRange(Vector2.Distance(new Vector2(after[i].X, after[i].Y), end.Position), 1.29f, 1.31f);
+        }
+        var line = MapManager.Instance!.GetMapPathLineRenderer(0)!;
+        var last = line.GetPosition(line.PositionCount - 1);
+        Assert.True(Vector2.Distance(new Vector2(last.X, last.Y), paths[0].pathPoints.GetArray()[^1].Position) < 0.6f);
+        level.shutdown();
+    }
 }
