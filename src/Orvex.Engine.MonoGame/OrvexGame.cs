@@ -212,9 +212,11 @@ public class OrvexGame : Game
         }
 
         long start = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         _renderer.Batch.ResetStats();
         _renderer.DrawFrame(target, w, h);
-        _stats.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _renderer.Batch.DrawCalls, _renderer.Batch.VerticesDrawn);
+        _stats.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _renderer.Batch.DrawCalls, _renderer.Batch.VerticesDrawn,
+            GC.GetAllocatedBytesForCurrentThread() - allocated);
         if (_options.Stats && _stats.Report() is string line) Console.WriteLine(line);
 
         if (shoot && _shotTarget != null)
