@@ -9,7 +9,18 @@ namespace Orvex.Engine;
 /// </summary>
 public class Camera : Behaviour
 {
-    public float OrthographicSize { get; set; } = 5f;
+    private float orthographicSize = 5f;
+
+    /// <summary>Half the view's height in world units; values that are not positive and finite are refused.</summary>
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set
+        {
+            if (value > 0 && float.IsFinite(value)) orthographicSize = value;
+            else Debug.LogWarning($"Camera '{Name}': orthographic size {value} refused; kept {orthographicSize}.");
+        }
+    }
     public bool Orthographic { get; set; } = true;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 

@@ -121,10 +121,10 @@ internal sealed class RoutineScheduler
                 case null:
                     return;
                 case WaitForSeconds w:
-                    co.resumeAt = loop.time + w.Seconds;
+                    co.resumeAt = loop.time + (float.IsNaN(w.Seconds) ? 0 : w.Seconds);
                     return;
                 case WaitForSecondsRealtime w:
-                    co.resumeAt = loop.unscaledTime + w.Seconds;
+                    co.resumeAt = loop.unscaledTime + (float.IsNaN(w.Seconds) ? 0 : w.Seconds);
                     co.resumeRealtime = true;
                     return;
                 case WaitForEndOfFrame:
