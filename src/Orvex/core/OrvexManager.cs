@@ -1,4 +1,5 @@
 using System.Globalization;
+using brivo.uiframework;
 using Orvex.Engine.UI;
 
 /// <summary>
@@ -18,6 +19,9 @@ public class OrvexManager : Behaviour
     public Dictionary<Type, List<Action>> updateActionAddCache = null!;
     public Dictionary<Type, List<Action>> updateActionRemoveCache = null!;
     public bool isLoopUpdateAction;
+
+    /// <summary>Headless games (tests, the bot) start without the start window in front of the board.</summary>
+    public bool openStartWindow = true;
 
     public bool isStopSequence;
     public bool isStopBallAnim;
@@ -54,10 +58,11 @@ public class OrvexManager : Behaviour
     {
         AnimSpriteManager.Instance?.LoadAnimSprite();
         AnimSpriteManager.Instance?.LoadExplosionAnimSprite();
+        ResourcesMgr.GetInstance().SetLoadExtraPath("UI/");
         backEditorBtn?.SetActive(false);
         if (Settings.EditorChoseLevel == -1)
         {
-            Debug.Log("login window");
+            if (openStartWindow) GameUIManager.GetInstance().OpenUI<LoginWindow>();
             return;
         }
 

@@ -34,6 +34,7 @@ internal sealed class Board : IDisposable
         EncryptionManager.ReloadKey();
         Debug.LogMessageReceived += OnLog;
         Manager = OrvexScene.Build();
+        Manager.openStartWindow = false;
         Host.Step();
     }
 

@@ -54,6 +54,7 @@ public static class HeadlessGame
         prepare?.Invoke(host);
 
         var manager = OrvexScene.Build();
+        manager.openStartWindow = false;
         host.Step();
         LevelStorage.Instance.CURRENT_LEVEL = options.Level;
         manager.LoadLevel();

@@ -79,6 +79,7 @@ public sealed class BenchLevelTool : ITool
         ConfigManager<OrvexConfig>.Instance.SetConfig(new OrvexConfig { ballSpeedRate = 3f });
 
         var manager = OrvexScene.Build();
+        manager.openStartWindow = false;
         host.Step();
         LevelStorage.Instance.CURRENT_LEVEL = BenchLevel;
         manager.LoadLevel();
