@@ -38,7 +38,8 @@ internal static class IdolArt
             float open = Ease(k / (float)(count - 1));
             frames[k] = SpriteFrame.Centered(name + k.ToString("0000"), Size, Size, c => draw(c, open));
         }
-        return new SheetJob("Anim/Other/" + name, frames);
+        // each layer only covers part of the shared canvas (eyes, jaws): keep just that part
+        return new SheetJob("Anim/Other/" + name, frames, Trim: true);
     }
 
     private static float Ease(float t) => t * t * (3 - 2 * t);

@@ -9,9 +9,6 @@ internal static class SheetWriter
 {
     public static void Write(SheetJob job, string folder)
     {
-        var (slots, width, height) = SheetLayout.Place(job.Frames, job.Tileable);
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        bitmap.Erase(SKColors.Transparent);
         // frames are painted side by side on their own surfaces, then copied into the atlas
         var painted = new SKBitmap[job.Frames.Count];
         Parallel.For(0, job.Frames.Count, i =>
@@ -26,6 +23,12 @@ internal static class SheetWriter
             }
             painted[i] = b;
         });
+        if (job.Trim)
+            job = TrimToInk(job, painted);
+
+        var (slots, width, height) = SheetLayout.Place(job.Frames, job.Tileable);
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
         using (var canvas = new SKCanvas(bitmap))
         {
             for (int i = 0; i < painted.Length; i++)
@@ -42,6 +45,53 @@ internal static class SheetWriter
             ?? throw new IOException($"PNG encoding failed for {job.Path}"))
             WriteAtomically(png, data.ToArray());
         WriteAtomically(Path.Combine(folder, job.Path + ".sheet.json"), Encoding.UTF8.GetBytes(Index(job, slots)));
+    }
+
+    /// <summary>
+    /// Cuts every frame down to the rectangle that holds ink in any frame of the sheet (one rectangle
+    /// for all, so a sequence keeps one size), moving the pivots so each sprite still lands where the
+    /// full canvas would have put it. Layers drawn on a shared canvas stay aligned this way while
+    /// their textures shrink to what they show.
+    /// </summary>
+    internal static SheetJob TrimToInk(SheetJob job, SKBitmap[] painted)
+    {
+        int w = painted[0].Width, h = painted[0].Height;
+        if (painted.Any(b => b.Width != w || b.Height != h))
+            throw new InvalidOperationException($"{job.Path}: only sheets of one frame size can be trimmed");
+        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        foreach (var b in painted)
+        {
+            var px = b.GetPixelSpan();
+            for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                if (px[(y * w + x) * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                if (y > y1) y1 = y;
+            }
+        }
+        if (x1 < 0) return job; // nothing drawn: leave it for the checks to find
+        // one pixel of clear margin keeps filtering from smearing the edge
+        x0 = Math.Max(0, x0 - 1); y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(w - 1, x1 + 1); y1 = Math.Min(h - 1, y1 + 1);
+        int cw = x1 - x0 + 1, ch = y1 - y0 + 1;
+        var frames = new SpriteFrame[job.Frames.Count];
+        for (int i = 0; i < painted.Length; i++)
+        {
+            var cut = new SKBitmap(new SKImageInfo(cw, ch, SKColorType.Rgba8888, SKAlphaType.Premul));
+            painted[i].ExtractSubset(cut, new SKRectI(x0, y0, x1 + 1, y1 + 1));
+            var copy = cut.Copy();
+            cut.Dispose();
+            painted[i].Dispose();
+            painted[i] = copy;
+            var f = job.Frames[i];
+            float pivotX = (f.PivotX * w - x0) / cw;
+            float pivotY = 1 - ((1 - f.PivotY) * h - y0) / ch;
+            frames[i] = f with { Width = cw, Height = ch, PivotX = pivotX, PivotY = pivotY };
+        }
+        return job with { Frames = frames };
     }
 
     /// <summary>The index text: frames in order with their rectangles (y counted from the top row).</summary>
