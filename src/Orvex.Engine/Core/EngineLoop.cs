@@ -92,6 +92,11 @@ public sealed partial class EngineLoop
 
     internal long NextId() => ++nextId;
 
+    private int frameThread;
+
+    /// <summary>True on the thread that runs the frames (or before the first frame).</summary>
+    public bool OnFrameThread => frameThread == 0 || frameThread == Environment.CurrentManagedThreadId;
+
     /// <summary>Sets the screen size in pixels (the backend calls it when the window changes).</summary>
     public void SetScreenSize(int width, int height)
     {
@@ -161,6 +166,7 @@ public sealed partial class EngineLoop
     public void UpdateFrame(float dt)
     {
         if (!(dt >= 0f) || float.IsInfinity(dt)) dt = 0f;
+        frameThread = Environment.CurrentManagedThreadId;
         frameCount++;
         unscaledDeltaTime = dt;
         deltaTime = dt * timeScale;

@@ -13,6 +13,7 @@ public sealed class DelayedCall
     /// <summary>
     /// Runs <paramref name="action"/> after <paramref name="delay"/> seconds (real time unless
     /// <paramref name="ignoreTimeScale"/> is false). A delay of 0 or less runs it before this returns.
+    /// Called from another thread, the call is handed to the frame thread and counts from its next frame.
     /// </summary>
     public static DelayedCall Start(float delay, Action action, bool ignoreTimeScale = true)
     {

@@ -1,9 +1,12 @@
+using System.Collections.Concurrent;
+
 namespace Orvex.Engine;
 
 internal sealed class DelayedCallScheduler
 {
     private readonly EngineLoop loop;
     private readonly List<DelayedCall> pending = new(32);
+    private readonly ConcurrentQueue<DelayedCall> fromOtherThreads = new();
     private bool anyDone;
 
     public DelayedCallScheduler(EngineLoop loop) { this.loop = loop; }
@@ -11,6 +14,14 @@ internal sealed class DelayedCallScheduler
     internal DelayedCall Schedule(float delay, Action action, bool ignoreTimeScale)
     {
         var call = new DelayedCall { action = action, remaining = delay, ignoreTimeScale = ignoreTimeScale, createdFrame = loop.frameCount };
+        if (!loop.OnFrameThread)
+        {
+            // Game code runs on the frame thread only: a call from elsewhere joins at the next advance step.
+            call.IsPending = true;
+            call.createdFrame = -1;
+            fromOtherThreads.Enqueue(call);
+            return call;
+        }
         if (!(delay > 0f))
         {
             call.action = null;
@@ -30,6 +41,14 @@ internal sealed class DelayedCallScheduler
 
     internal void Advance()
     {
+        while (fromOtherThreads.TryDequeue(out var queued))
+        {
+            if (!queued.IsPending) continue;
+            if (queued.remaining > 0) { pending.Add(queued); continue; }
+            var act = queued.action;
+            queued.Kill();
+            if (act != null) Invoke(act);
+        }
         // Calls scheduled while this runs start counting next frame; the bound is fixed first.
         int count = pending.Count;
         for (int i = 0; i < count; i++)

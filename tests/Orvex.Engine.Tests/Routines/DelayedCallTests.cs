@@ -54,4 +54,29 @@ public class DelayedCallTests
         Assert.True(second);
         Assert.Contains(host.Errors, e => e.Contains("boom"));
     }
+
+    [Fact]
+    public void A_call_from_another_thread_runs_on_the_frame_thread()
+    {
+        using var host = new HeadlessHost(0.1f);
+        host.Step();
+        int frameThread = Environment.CurrentManagedThreadId;
+        var loop = host.Loop;
+        int ranOn = 0, delayedRanOn = 0;
+        var worker = new Thread(() =>
+        {
+            var previous = EngineLoop.SwapThreadLoop(loop);
+            DelayedCall.Start(0, () => ranOn = Environment.CurrentManagedThreadId);
+            DelayedCall.Start(0.15f, () => delayedRanOn = Environment.CurrentManagedThreadId);
+            EngineLoop.SwapThreadLoop(previous);
+        });
+        worker.Start();
+        worker.Join();
+        Assert.Equal(0, ranOn); // not on the worker, not yet
+        host.Step();
+        Assert.Equal(frameThread, ranOn);
+        Assert.Equal(0, delayedRanOn);
+        host.Step(2);
+        Assert.Equal(frameThread, delayedRanOn);
+    }
 }
