@@ -337,6 +337,7 @@ public class Ball
     public void explodeBall()
     {
         if (!isAlive) return;
+        if (Visible) OrvexManager.Instance?.level?.effectsManager?.addBallExplosion(color, x, y);
         ballManager?.dispatchBallExploding(this);
         var now = DateTime.Now;
         if ((now - lastExplodedTimestamp).TotalSeconds >= EXPLOSION_SOUND_INTERVAL)

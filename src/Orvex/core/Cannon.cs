@@ -210,6 +210,12 @@ public class Cannon : Behaviour
 
     public void destroyBalls()
     {
+        var effects = cannonManager?.level.effectsManager;
+        if (effects != null)
+        {
+            if (activeBall != null) effects.addBallExplosion(activeBall.color, activeBall.X, activeBall.Y);
+            if (nextBall != null) effects.addBallExplosion(nextBall.color, nextBall.X, nextBall.Y);
+        }
         activeBall?.destroy();
         nextBall?.destroy();
         activeBall = null;
@@ -231,6 +237,7 @@ public class Cannon : Behaviour
         }
         else
         {
+            manager.level.coinManager?.hideAllCoins();
             destroyBalls();
         }
     }

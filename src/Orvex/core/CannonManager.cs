@@ -122,6 +122,7 @@ public class CannonManager
         for (int i = freeBalls.Count - 1; i >= 0; i--)
         {
             var shot = freeBalls[i];
+            if (shot.isAlive && level.coinManager != null && level.coinManager.pickupTouching(shot)) shot.killBall();
             if (shot.isAlive) findChainContact(shot);
         }
 

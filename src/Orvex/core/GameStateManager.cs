@@ -74,6 +74,7 @@ public class GameStateManager
         isLost = true;
         level.pathManager?.pauseAll();
         level.cannonManager?.cannon?.destroyBalls();
+        level.coinManager?.hideAllCoins();
         var manager = OrvexManager.Instance;
         if (manager != null && manager.isEditorMode()) manager.LoadLevel();
         else brivo.uiframework.GameUIManager.GetInstance().OpenUI<LoseWindow>();

@@ -10,7 +10,9 @@ public class Level
     public WayManager? wayManager;
     public PathManager? pathManager;
     public DaemonManager? daemonManager;
+    public CoinManager? coinManager;
     public CannonManager? cannonManager;
+    public EffectsManager? effectsManager;
     public bool isCreate;
     public bool isEditor;
 
@@ -24,10 +26,12 @@ public class Level
         wayManager = new WayManager(this);
         pathManager = new PathManager(this);
         daemonManager = new DaemonManager(this);
+        coinManager = new CoinManager(this);
         cannonManager = new CannonManager(this);
 
         if (!isEditor)
         {
+            effectsManager = new EffectsManager(this);
             gameStateManager = new GameStateManager(this);
             ScoreManager.Instance.clear();
             StatsManager.Instance.clear();
@@ -36,6 +40,7 @@ public class Level
         pathManager.buildPaths();
         daemonManager.buildDaemons();
         wayManager.buildTexture();
+        coinManager.buildCoins();
         cannonManager.buildAll();
 
         if (!isEditor)
@@ -61,6 +66,8 @@ public class Level
         if (!isCreate) return;
         StatsManager.Instance.update();
         EventManager.frameUpdateFEvent.BroadCastEvent();
+        if (!isCreate) return;
+        coinManager?.Update();
     }
 
     public void shutdown()
@@ -90,6 +97,11 @@ public class Level
         {
             daemonManager.DestroyData();
             daemonManager = null;
+        }
+        if (coinManager != null)
+        {
+            coinManager.destroy();
+            coinManager = null;
         }
         SoundManager.Instance?.StopBGMusic();
     }

@@ -23,6 +23,7 @@ public static class OrvexScene
     public static OrvexManager Build(IReadOnlyList<AudioClip>? music = null)
     {
         PrefabTemplates.RegisterAll();
+        EffectTemplates.RegisterAll();
 
         var cameraObj = new GameObject("Main Camera");
         var camera = cameraObj.AddComponent<Camera>();
@@ -39,6 +40,7 @@ public static class OrvexScene
             images.ballsSprite.Add(GameSprites.Frame("Sprites/Ball/ball" + color) ?? FallbackArt.Ball(color));
         new GameObject("AnimSpriteManager").AddComponent<AnimSpriteManager>();
         MapManager.Create();
+        EffectTemplates.AddToScene(cameraObj);
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         if (music != null) sound.bgMusicAudioClips.AddRange(music);
 

@@ -40,7 +40,9 @@ public class ScoreManager
         if (OrvexManager.Instance?.level == null) return;
         if (isWaveX) x = Random.Range(x - 6f, x + 6f);
         if (isWaveY) y = Random.Range(y - 6f, y + 6f);
-        ScorePopups.Show(score, color, x, y, delay);
+        var effects = OrvexManager.Instance!.level!.effectsManager;
+        if (effects != null) effects.addScoresEffect(x, y, score, color, delay);
+        else ScorePopups.Show(score, color, x, y, delay);
     }
 
     /// <summary>
@@ -90,8 +92,17 @@ public class ScoreManager
 
         var result = new MatchScore(baseScore, carried, combo, gap, gapScore, comboScore, x, y);
         if (n > 0) displayScores(result.Total, 1, run[0].color, x, y, 0f, false, false);
-        if (gap > 0) ScorePopups.ShowGapBonus(gap, x, y + 2f, 0.35f);
-        if (combo > 1) ScorePopups.ShowCombo(combo, x, y, 10);
+        var effects = OrvexManager.Instance?.level?.effectsManager;
+        if (gap > 0)
+        {
+            if (effects != null) effects.addGapBonus(x, y + 2f, gap, 0.35f);
+            else ScorePopups.ShowGapBonus(gap, x, y + 2f, 0.35f);
+        }
+        if (combo > 1)
+        {
+            if (effects != null) effects.addComboEffect(x, y, combo, 10);
+            else ScorePopups.ShowCombo(combo, x, y, 10);
+        }
         return result;
     }
 

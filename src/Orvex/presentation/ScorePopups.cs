@@ -1,7 +1,7 @@
 /// <summary>
-/// The score side of the pop-ups and badges. The rising texts themselves are drawn by the level's
-/// effects; until a level has them, the points they carry are added at once so that play, the
-/// statistics and the level reward stay right.
+/// The score side of the pop-ups and badges for a level that has no effects (a bare level in a
+/// tool or a test): the points they carry are added at once, so that the statistics and the level
+/// reward stay right without anything drawn.
 /// </summary>
 internal static class ScorePopups
 {

@@ -143,10 +143,14 @@ public class MatchTests
         var shot = path.ballManager.insertBall(path, chain[4], 2, 0.3f, chain[4].Y + 0.5f)!;
         for (int i = 0; i < 120 && !shot.onTheWay; i++) Tick();
         for (int i = 0; i < 6; i++) Tick();
+        // The points land when the pop-up has dropped into view, 0.3 s after it shows.
+        Assert.Equal(0, ScoreManager.Instance.CurrentScore);
+        for (int i = 0; i < 40; i++) Tick();
         Assert.Equal(30, ScoreManager.Instance.CurrentScore);
 
         for (int i = 0; i < 300 && chain[5].isAlive; i++) Tick();
         Assert.False(chain[5].isAlive);
+        for (int i = 0; i < 40; i++) Tick();
         Assert.Equal(30 + 110 + 10, ScoreManager.Instance.CurrentScore);
         Assert.Equal(1, StatsManager.Instance.Combos);
     }
