@@ -25,6 +25,7 @@ public class ParticleSystem : Behaviour
     [NonSerialized] private bool playing;
     [NonSerialized] private float cycleTime;
     [NonSerialized] private float rateCarry;
+    [NonSerialized] private GameObject? worldHolder;
 
     public Sprite? Sprite;
     public string SortingLayerName = "Default";
@@ -63,6 +64,12 @@ public class ParticleSystem : Behaviour
 
     /// <summary>Centre of the emission direction in degrees (0 = +x) and the spread around it (360 = all round).</summary>
     public float Direction = 90f, Spread = 360f;
+
+    /// <summary>
+    /// Particles stay where they were emitted when the system moves (a trail); otherwise they move with it.
+    /// Set before the first emission.
+    /// </summary>
+    public bool SimulateInWorldSpace;
 
     public bool IsPlaying => playing;
     public bool IsAlive => playing || alive > 0;
@@ -106,9 +113,16 @@ public class ParticleSystem : Behaviour
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             float r = ShapeRadius > 0 ? ShapeRadius * MathF.Sqrt(rng.Value) : 0;
             float a2 = rng.Range(0f, 360f) * Mathf.Deg2Rad;
+            var offset = new Vector2(MathF.Cos(a2) * r, MathF.Sin(a2) * r);
+            if (SimulateInWorldSpace)
+            {
+                var turned = Transform.TransformDirection(new Vector3(dir.X, dir.Y, 0));
+                dir = new Vector2(turned.X, turned.Y);
+                offset = (Vector2)Transform.Position + offset;
+            }
             particles[alive] = new Particle
             {
-                Position = new Vector2(MathF.Cos(a2) * r, MathF.Sin(a2) * r),
+                Position = offset,
                 Velocity = dir * rng.Range(StartSpeedMin, StartSpeedMax),
                 Lifetime = MathF.Max(1e-3f, rng.Range(StartLifetimeMin, StartLifetimeMax)),
                 Size = rng.Range(StartSizeMin, StartSizeMax),
@@ -187,7 +201,7 @@ public class ParticleSystem : Behaviour
         var view = views[i];
         if (view == null || view.IsDestroyed)
         {
-            var go = new GameObject("particle", Transform) { transient = true };
+            var go = new GameObject("particle", ViewParent) { transient = true };
             view = go.AddComponent<SpriteRenderer>();
             views[i] = view;
         }
@@ -196,6 +210,35 @@ public class ParticleSystem : Behaviour
         view.SortingOrder = SortingOrder;
         view.GameObject.SetActive(true);
         Apply(i);
+    }
+
+    private Transform ViewParent
+    {
+        get
+        {
+            if (!SimulateInWorldSpace) return Transform;
+            if (worldHolder == null || worldHolder.IsDestroyed)
+            {
+                worldHolder = new GameObject(Name + " particles") { transient = true };
+                worldHolder.Transform.Position = new Vector3(0, 0, Transform.Position.Z);
+            }
+            return worldHolder.Transform;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (worldHolder != null && !worldHolder.IsDestroyed) worldHolder.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (worldHolder != null && !worldHolder.IsDestroyed) worldHolder.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (worldHolder != null) GameObject.Destroy(worldHolder);
     }
 
     private void Hide(int i)

@@ -74,4 +74,28 @@ public class ParticleSystemTests
         host.Step();
         Assert.Equal(4, copy.GetComponent<ParticleSystem>()!.ParticleCount);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void World_space_particles_stay_behind_when_the_system_moves(bool worldSpace)
+    {
+        using var host = new HeadlessHost(0.1f);
+        var ps = Make(p =>
+        {
+            p.SimulateInWorldSpace = worldSpace;
+            p.BurstCount = 1; p.StartSpeedMin = p.StartSpeedMax = 0; p.StartLifetimeMin = p.StartLifetimeMax = 5;
+        });
+        ps.Transform.Position = new Vector3(2, 3, 40);
+        host.Step();
+        var view = ps.GetComponentInChildren<SpriteRenderer>(true) ?? GameObject.FindObjectOfType<SpriteRenderer>()!;
+        Assert.Equal(new Vector3(2, 3, 40), view.Transform.Position);
+        ps.Transform.Position = new Vector3(-5, 0, 40);
+        host.Step();
+        Assert.Equal(worldSpace ? new Vector3(2, 3, 40) : new Vector3(-5, 0, 40), view.Transform.Position);
+
+        GameObject.Destroy(ps.GameObject);
+        host.Step();
+        Assert.True(view.IsDestroyed);
+    }
 }
