@@ -83,8 +83,30 @@ public static class AssetBaker
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.Flatten().InnerExceptions[0]).Throw();
         }
 
+        RemoveStaleSheets(folder, jobs);
         SheetWriter.WriteAtomically(stamp, System.Text.Encoding.UTF8.GetBytes(Stamp + "\n"));
         return jobs.Count;
+    }
+
+    /// <summary>
+    /// Deletes sheets an older baker wrote that this one no longer makes. The resources look frames
+    /// up across every sheet of a folder, so a stale sheet holding an old frame of the same name
+    /// would otherwise be found instead of the new one. Only sheet pairs are touched.
+    /// </summary>
+    internal static int RemoveStaleSheets(string folder, IEnumerable<SheetJob> current)
+    {
+        var keep = new HashSet<string>(current.Select(j => j.Path), StringComparer.Ordinal);
+        int removed = 0;
+        foreach (var index in Directory.EnumerateFiles(folder, "*.sheet.json", SearchOption.AllDirectories).ToList())
+        {
+            string path = Path.GetRelativePath(folder, index).Replace('\\', '/')[..^".sheet.json".Length];
+            if (keep.Contains(path)) continue;
+            File.Delete(index);
+            string png = index[..^".sheet.json".Length] + ".png";
+            if (File.Exists(png)) File.Delete(png);
+            removed++;
+        }
+        return removed;
     }
 
     internal static void BakeSheets(IEnumerable<SheetJob> jobs, string folder)

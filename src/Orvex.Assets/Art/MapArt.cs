@@ -143,12 +143,12 @@ internal static class MapArt
     {
         float n = Noise.Fbm(x / 60f, y / 60f, 61, 4);
         var rock = Rgba.Lerp(Rgba.From(Palette.Hex(0x2A2323)), Rgba.From(Palette.Hex(0x4B3D38)), n);
-        float crack = Ridge(x / 230f, y / 230f, 62, 5);
-        float glow = Sdf.Smooth(0.972f, 0.997f, crack);
-        var lava = FireArt.Heat(0.05f + glow * 0.42f, 1);
-        rock = Rgba.Lerp(rock, lava, glow * 0.9f);
+        float crack = Ridge(x / 300f, y / 300f, 62, 4);
+        float glow = Sdf.Smooth(0.978f, 0.998f, crack);
+        var lava = FireArt.Heat(0.02f + glow * 0.33f, 1);
+        rock = Rgba.Lerp(rock, lava, glow * 0.8f);
         // warm halo round the cracks
-        return Rgba.Lerp(rock, Rgba.From(Palette.FireDeep), Sdf.Smooth(0.9f, 0.972f, crack) * (1 - glow) * 0.22f);
+        return Rgba.Lerp(rock, Rgba.From(Palette.FireDeep), Sdf.Smooth(0.92f, 0.978f, crack) * (1 - glow) * 0.18f);
     }
 
     private static void Decorate(SKCanvas c, int map)
