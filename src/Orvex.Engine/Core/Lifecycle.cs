@@ -329,11 +329,18 @@ internal sealed class Lifecycle
     /// <summary>Runs a template factory; the Awake of everything it builds runs once the whole tree exists.</summary>
     internal GameObject Build(Func<GameObject> factory, string? path)
     {
+        long idMark = loop.nextId;
+        int listMark = builtDuringTemplate.Count;
         buildDepth++;
         GameObject root;
         try
         {
             root = factory() ?? throw new InvalidOperationException($"template '{path}' built nothing");
+        }
+        catch
+        {
+            DropFailedBuild(idMark, listMark);
+            throw;
         }
         finally
         {
@@ -348,12 +355,18 @@ internal sealed class Lifecycle
     /// <summary>Builds a template into a parked tree that never runs (what <see cref="Resources.Load{T}"/> returns).</summary>
     internal GameObject BuildAsset(Func<GameObject> factory, string path)
     {
+        long idMark = loop.nextId;
         int mark = builtDuringTemplate.Count;
         buildDepth++;
         GameObject root;
         try
         {
             root = factory() ?? throw new InvalidOperationException($"template '{path}' built nothing");
+        }
+        catch
+        {
+            DropFailedBuild(idMark, mark);
+            throw;
         }
         finally
         {
@@ -366,6 +379,15 @@ internal sealed class Lifecycle
         root.templateFactory = factory;
         root.templatePath = path;
         return root;
+    }
+
+    // A factory or copy that throws half way leaves no sleeping half-trees behind in the scene.
+    private void DropFailedBuild(long idMark, int listMark)
+    {
+        if (builtDuringTemplate.Count > listMark) builtDuringTemplate.RemoveRange(listMark, builtDuringTemplate.Count - listMark);
+        var roots = loop.Scenes.Active.roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (i < roots.Count && roots[i].id > idMark) DestroyNow(roots[i]);
     }
 
     private static void MarkAsset(GameObject go)
@@ -400,6 +422,8 @@ internal sealed class Lifecycle
         }
         else
         {
+            long idMark = loop.nextId;
+            int listMark = builtDuringTemplate.Count;
             buildDepth++;
             try
             {
@@ -408,6 +432,11 @@ internal sealed class Lifecycle
                 foreach (var (from, to) in map)
                     if (from is Component c && c is not Transform) CopyFields(c, (Component)to, map);
                 PlaceCopy(copy, parent, position);
+            }
+            catch
+            {
+                DropFailedBuild(idMark, listMark);
+                throw;
             }
             finally { buildDepth--; }
         }

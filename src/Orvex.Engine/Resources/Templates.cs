@@ -21,7 +21,8 @@ public static class Templates
         var asset = Resources.Load<GameObject>(path);
         if (asset == null)
         {
-            Debug.LogError($"No template registered at '{path}'.");
+            // A registered template that failed to build has already been reported.
+            if (!IsRegistered(path)) Debug.LogError($"No template registered at '{path}'.");
             return null;
         }
         try

@@ -53,7 +53,7 @@ internal sealed class SceneState
         Kept.roots.Add(root);
     }
 
-    private IEnumerable<Scene> Loaded2()
+    private IEnumerable<Scene> LoadedScenes()
     {
         yield return Active;
         yield return Kept;
@@ -66,7 +66,7 @@ internal sealed class SceneState
             string trimmed = name.TrimStart('/');
             int slash = trimmed.IndexOf('/');
             string rootName = slash < 0 ? trimmed : trimmed[..slash];
-            foreach (var scene in Loaded2())
+            foreach (var scene in LoadedScenes())
             {
                 foreach (var root in scene.roots)
                 {
@@ -77,7 +77,7 @@ internal sealed class SceneState
             }
             // Not from a root: the path may start at any object ("Windows/Win" below "UIRoot").
             if (name.StartsWith('/') || slash < 0) return null;
-            foreach (var scene in Loaded2())
+            foreach (var scene in LoadedScenes())
                 foreach (var root in scene.roots)
                 {
                     var found = FindPathBelow(root, rootName, trimmed[(slash + 1)..]);
@@ -85,7 +85,7 @@ internal sealed class SceneState
                 }
             return null;
         }
-        foreach (var scene in Loaded2())
+        foreach (var scene in LoadedScenes())
             foreach (var root in scene.roots)
             {
                 var found = FindIn(root, name);
@@ -121,7 +121,7 @@ internal sealed class SceneState
 
     internal GameObject? FindWithTag(string tag)
     {
-        foreach (var scene in Loaded2())
+        foreach (var scene in LoadedScenes())
             foreach (var root in scene.roots)
             {
                 var found = FindTag(root, tag);
@@ -144,7 +144,7 @@ internal sealed class SceneState
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var scene in Loaded2())
+        foreach (var scene in LoadedScenes())
             foreach (var root in scene.roots)
             {
                 var found = root.GetComponentInChildren<T>(includeInactive);
@@ -157,7 +157,7 @@ internal sealed class SceneState
     {
         var all = new List<T>();
         var part = new List<T>();
-        foreach (var scene in Loaded2())
+        foreach (var scene in LoadedScenes())
             foreach (var root in scene.roots)
             {
                 root.GetComponentsInChildren(part, includeInactive);

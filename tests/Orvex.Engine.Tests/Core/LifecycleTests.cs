@@ -143,6 +143,25 @@ public class LifecycleTests
         Assert.Single(host.Errors);
     }
 
+    [Fact]
+    public void A_factory_that_fails_half_way_leaves_nothing_behind()
+    {
+        using var host = new HeadlessHost();
+        var before = new GameObject("before");
+        Templates.Register("Prefabs/Broken", () =>
+        {
+            var root = new GameObject("half");
+            root.AddComponent<Hooks>();
+            throw new InvalidOperationException("factory bug");
+        });
+        Log.Clear();
+        Assert.Null(Templates.Instantiate("Prefabs/Broken"));
+        Assert.Equal(new[] { before }, SceneManager.ActiveScene.GetRootGameObjects());
+        host.Step();
+        Assert.DoesNotContain(Log, l => l.StartsWith("half:"));
+        Assert.Equal(new[] { "Template 'Prefabs/Broken' failed to build: factory bug" }, host.Errors);
+    }
+
     private sealed class Probe : Behaviour
     {
         public Action? Check;
