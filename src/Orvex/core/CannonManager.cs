@@ -60,6 +60,7 @@ public class CannonManager
         }
         cannon.Init(this, platforms[0]);
         currPlatform = platforms[0];
+        if (GuideManager.Instance?.isInSecondStep == true) ChangePlatformTipsInterval = 5f;
     }
 
     public void OnInputEventHandle(InputType inputType)
@@ -137,6 +138,8 @@ public class CannonManager
                     platform.isShowTipsAnim = true;
                     GuideTipsPos = platform.Transform.Position;
                 }
+                var guide = GuideManager.Instance;
+                if (guide != null && guide.isInSecondStep) guide.ExecuteGuide();
                 lastChangePlatformTime = 0;
                 ChangePlatformTipsInterval *= 1.5f;
             }

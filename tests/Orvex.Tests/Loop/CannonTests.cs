@@ -132,6 +132,28 @@ public class CannonTests
         Assert.DoesNotContain(SoundManager.Instance!.audioSources, s => s.IsPlaying && s.Clip?.Name == "platform_change");
     }
 
+    [Theory]
+    [InlineData(false, 15f)]
+    [InlineData(true, 5f)] // the guide's platform step asks for the hint sooner
+    public void Other_platforms_hint_after_the_interval_which_then_grows(bool guideAtPlatformStep, float interval)
+    {
+        using var board = new Board();
+        UiScene.BuildGuide();
+        PlayerPrefs.SetInt("GUIDE_KEY", guideAtPlatformStep ? 3 : -1);
+        var level = board.Load(94, Board.TwoTrackLevel)!;
+        var manager = level.cannonManager!;
+        Assert.Equal(interval, manager.ChangePlatformTipsInterval);
+        board.StartPlay();
+        var other = manager.platforms[1];
+        Assert.False(other.isShowTipsAnim);
+
+        for (int i = 0; i < (interval + 0.5f) / Board.Frame && !other.isShowTipsAnim; i++) manager.update();
+        Assert.True(other.isShowTipsAnim);
+        Assert.False(manager.platforms[0].isShowTipsAnim);
+        Assert.Equal(interval * 1.5f, manager.ChangePlatformTipsInterval, 3);
+        Assert.Equal(other.Transform.Position, manager.GuideTipsPos);
+    }
+
     [Fact]
     public void Colours_offered_come_from_the_board_first_on_screen_then_queued_then_any()
     {
