@@ -12,9 +12,32 @@ if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
 }
 DisplayCheck.PreferX11(Environment.GetEnvironmentVariable, NativeEnvironment.Set);
 
+// The window opens where it was left, unless the command line sizes it or a screenshot is recorded.
+bool remember = options.Width == null && options.ScreenshotPath == null;
+var placement = remember ? WindowPlacement.Load(WindowPlacement.DefaultPath) : null;
+if (placement != null)
+    options = LaunchOptions.Parse(args.Concat(new[] { "--size", placement.Width + "x" + placement.Height }).ToArray());
+
 try
 {
-    using var game = new OrvexGame(options, _ => Start(options));
+    OrvexGame? running = null;
+    using var game = new OrvexGame(options, _ =>
+    {
+        if (placement != null && running != null) PlaceWindow(running, placement);
+        Start(options);
+    });
+    running = game;
+    if (remember)
+    {
+        // saved when it changes as well as on exit, so a run that ends abruptly still keeps it
+        WindowPlacement? saved = placement;
+        int frames = 0;
+        game.Loop.Draw += () =>
+        {
+            if (++frames % 60 == 0) saved = RememberWindow(game, saved);
+        };
+        game.Exiting += (_, _) => RememberWindow(game, null);
+    }
     game.Run();
     return game.ExitCode;
 }
@@ -36,4 +59,23 @@ static void Start(LaunchOptions options)
     DemoScene.Register();
     GameScene.Register(options.Extra);
     SceneManager.LoadScene(options.Demo ? DemoScene.Name : GameScene.NAME);
+}
+
+static void PlaceWindow(OrvexGame game, WindowPlacement placement)
+{
+    var mode = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+    // a window left on a screen that is no longer there opens at the default place instead
+    const int grip = 64;
+    if (placement.X + placement.Width < grip || placement.Y < 0 || placement.X > mode.Width - grip || placement.Y > mode.Height - grip) return;
+    game.Window.Position = new Microsoft.Xna.Framework.Point(placement.X, placement.Y);
+}
+
+static WindowPlacement? RememberWindow(OrvexGame game, WindowPlacement? saved)
+{
+    if (Screen.FullScreen) return saved; // keep the windowed placement for the next windowed run
+    var b = game.Window.ClientBounds;
+    var placement = new WindowPlacement(b.X, b.Y, b.Width, b.Height);
+    if (placement == saved || !placement.IsPlausible) return saved;
+    placement.Save(WindowPlacement.DefaultPath);
+    return placement;
 }

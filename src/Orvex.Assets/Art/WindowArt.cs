@@ -162,9 +162,9 @@ internal static class WindowArt
     private static void Logo(SKCanvas c)
     {
         // "ORVEX": the O is a glossy red marble, the other letters gold strokes with a dark outline
-        const float scale = 15f, top = 45f;
+        const float scale = 12f, top = 58f;
         var letters = new[] { 'R', 'V', 'E', 'X' };
-        float ballR = 92, ballX = 140, ballY = top + 7 * scale;
+        float ballR = 80, ballX = 112, ballY = top + 7 * scale;
         using var all = new SKPath();
         float x = ballX + ballR + 22;
         foreach (char ch in letters)

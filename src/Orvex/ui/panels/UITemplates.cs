@@ -138,16 +138,16 @@ public static class UITemplates
         Veil(root);
 
         var card = Card(anim, "过关啦！", new Vector2(940, 1260), new Vector2(0, -10));
-        Image(card, "StarGlow", "glow", Top, new Vector2(0, -250), new Vector2(700, 420));
-        Image(card, "StarLeft", "starOn", Top, new Vector2(-190, -250), new Vector2(150, 150));
-        Image(card, "StarMid", "starOn", Top, new Vector2(0, -220), new Vector2(200, 200));
-        Image(card, "StarRight", "starOn", Top, new Vector2(190, -250), new Vector2(150, 150));
+        Image(card, "StarGlow", "glow", Top, new Vector2(0, -215), new Vector2(640, 360));
+        Image(card, "StarLeft", "starOn", Top, new Vector2(-180, -225), new Vector2(130, 130));
+        Image(card, "StarMid", "starOn", Top, new Vector2(0, -200), new Vector2(176, 176));
+        Image(card, "StarRight", "starOn", Top, new Vector2(180, -225), new Vector2(130, 130));
 
         var texts = new Text[WinRows.Length * 2];
         for (int i = 0; i < WinRows.Length; i++)
         {
-            float y = 215 - i * 104;
-            var row = Image(card, "Row" + i, "inset", Center, new Vector2(0, y), new Vector2(820, 90));
+            float y = 250 - i * 96;
+            var row = Image(card, "Row" + i, "inset", Center, new Vector2(0, y), new Vector2(820, 84));
             Image(row.Transform, "Icon", WinRows[i].Icon, new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(78, 78));
             Label(row.Transform, "Label", WinRows[i].Label, 44, Ink, new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(300, 80), TextAnchor.MiddleLeft);
             texts[i * 2] = Label(row.Transform, "Value", "0", 44, Muted, Center, new Vector2(110, 0), new Vector2(200, 80), TextAnchor.MiddleRight, bold: false);
@@ -159,8 +159,8 @@ public static class UITemplates
         (ctrl.timeValue, ctrl.timeScore) = (texts[6], texts[7]);
         (ctrl.bonusValue, ctrl.bonusScore) = (texts[8], texts[9]);
 
-        ctrl.totalLevelScores = Label(card, "totalLevelScores", "本关得分", 46, Muted, Center, new Vector2(0, -300), new Vector2(600, 70));
-        ctrl.levelScores = Label(card, "levelScores", "0", 116, Hex(0xF08A12), Center, new Vector2(0, -392), new Vector2(800, 130), shadow: true);
+        ctrl.totalLevelScores = Label(card, "totalLevelScores", "本关得分", 44, Muted, Center, new Vector2(0, -212), new Vector2(600, 64));
+        ctrl.levelScores = Label(card, "levelScores", "0", 108, Hex(0xF08A12), Center, new Vector2(0, -300), new Vector2(800, 120), shadow: true);
 
         ctrl.homeBtn = Round(card, "HomeButton", "roundBlue", "iconHome", Bottom, new Vector2(-320, 130), 150).Button;
         ctrl.goonBtn = Pill(card, "GoOnButton", "buttonGreen", "继续", "iconNext", Bottom, new Vector2(0, 130), new Vector2(400, 170), 72);
@@ -214,14 +214,14 @@ public static class UITemplates
         ctrl.retryBtn = Pill(card, "RetryButton", "buttonOrange", "重新开始", "iconRetry", Center, new Vector2(0, 50), new Vector2(640, 170), 68);
         ctrl.homeBtn = Pill(card, "HomeButton", "buttonBlue", "返回首页", "iconHome", Center, new Vector2(0, -150), new Vector2(640, 170), 68);
 
-        var (sound, soundIcon) = Round(card, "SoundButton", "roundOrange", "iconSoundOn", Bottom, new Vector2(-150, 170), 150);
-        Label(card, "SoundLabel", "声音", 38, Muted, Bottom, new Vector2(-150, 62), new Vector2(200, 60));
+        var (sound, soundIcon) = Round(card, "SoundButton", "roundOrange", "iconSoundOn", Bottom, new Vector2(0, 170), 150);
+        Label(card, "SoundLabel", "声音", 38, Muted, Bottom, new Vector2(0, 62), new Vector2(200, 60));
         ctrl.soundBtn = sound;
         ctrl.soundImage = soundIcon;
         ctrl.haveSound = UiSkin.Get("iconSoundOn");
         ctrl.noSound = UiSkin.Get("iconSoundOff");
 
-        var toggleBg = Image(card, "DebugToggle", "chip", Bottom, new Vector2(170, 170), new Vector2(260, 100), raycast: true);
+        var toggleBg = Image(card, "DebugToggle", "chip", Bottom, new Vector2(270, 120), new Vector2(240, 100), raycast: true);
         var toggle = toggleBg.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = toggleBg;
         var mark = Image(toggleBg.Transform, "Mark", "iconStar", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(70, 70));

@@ -69,21 +69,20 @@ public static class UiScene
         root.AddComponent<GraphicRaycaster>();
 
         var strip = Image(root.Transform, "Strip", "chip", Bottom, new Vector2(0, 70), new Vector2(1040, 110), raycast: true);
-        var field = Image(strip.Transform, "JumpLevel", "inset", new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(200, 80), raycast: true);
+        var field = Image(strip.Transform, "JumpLevel", "inset", new Vector2(0, 0.5f), new Vector2(105, 0), new Vector2(170, 80), raycast: true);
         var input = field.GameObject.AddComponent<InputField>();
         input.ContentType = ContentType.IntegerNumber;
         input.CharacterLimit = 4;
-        input.TextComponent = Label(field.Transform, "Text", "", 44, Ink, Center, Vector2.Zero, new Vector2(180, 70));
-        input.Placeholder = Label(field.Transform, "Placeholder", "关卡", 40, Muted, Center, Vector2.Zero, new Vector2(180, 70), bold: false);
+        input.TextComponent = Label(field.Transform, "Text", "", 44, Ink, Center, Vector2.Zero, new Vector2(150, 70));
+        input.Placeholder = Label(field.Transform, "Placeholder", "关卡", 40, Muted, Center, Vector2.Zero, new Vector2(150, 70), bold: false);
         input.TargetGraphic = field;
 
-        var previous = SmallButton(strip.Transform, "Previous", "上一关", 330);
-        previous.OnClick.AddListener(() => OrvexManager.Instance?.OnLastLevel());
-        var next = SmallButton(strip.Transform, "Next", "下一关", 530);
-        next.OnClick.AddListener(() => OrvexManager.Instance?.OnNextLevel());
-        var anim = SmallButton(strip.Transform, "BallAnim", "球动画", 730);
-        anim.OnClick.AddListener(() => OrvexManager.Instance?.SetBallAnimState(true));
-        var back = SmallButton(strip.Transform, "BackEditor", "编辑器", 930);
+        SmallButton(strip.Transform, "Previous", "上一关", 283).OnClick.AddListener(() => OrvexManager.Instance?.OnLastLevel());
+        SmallButton(strip.Transform, "Next", "下一关", 456).OnClick.AddListener(() => OrvexManager.Instance?.OnNextLevel());
+        SmallButton(strip.Transform, "BallAnim", "球动画", 629).OnClick.AddListener(() => OrvexManager.Instance?.SetBallAnimState(true));
+        // ends the level as won, to reach the win window without playing it through
+        SmallButton(strip.Transform, "Win", "过关", 802).OnClick.AddListener(() => OrvexManager.Instance?.level?.gameStateManager?.finishLevel());
+        var back = SmallButton(strip.Transform, "BackEditor", "编辑器", 960);
         back.OnClick.AddListener(() => OrvexManager.Instance?.OnBackEditor());
 
         manager.debugCanvas = root;
@@ -94,5 +93,5 @@ public static class UiScene
     }
 
     private static Button SmallButton(Transform parent, string name, string label, float x) =>
-        Pill(parent, name, "buttonBlue", label, null, new Vector2(0, 0.5f), new Vector2(x, 4), new Vector2(190, 90), 38);
+        Pill(parent, name, "buttonBlue", label, null, new Vector2(0, 0.5f), new Vector2(x, 4), new Vector2(165, 90), 36);
 }

@@ -35,6 +35,7 @@ public class SettingWindow : WindowBase
         if (settingUiCtrl.debugToggle != null)
         {
             settingUiCtrl.debugToggle.GameObject.SetActive(Settings.isDebug);
+            settingUiCtrl.debugToggle.SetIsOnWithoutNotify(OrvexManager.Instance?.debugCanvas?.ActiveSelf == true);
             settingUiCtrl.debugToggle.OnValueChanged.AddListener(state => OrvexManager.Instance?.ChangeDebugPlaneState(state));
         }
         isMute = isMute;
