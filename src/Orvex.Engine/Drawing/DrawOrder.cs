@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orvex.Engine;
 
 /// <summary>
@@ -28,7 +30,11 @@ public static class DrawOrder
     // List.Sort(IComparer) wraps the comparer in a new delegate on every call; a cached one does not.
     private static readonly Comparison<Renderer> Comparison = Comparer.Compare;
 
-    /// <summary>Sorts back to front in place, refreshing each renderer's cached layer rank and depth first.</summary>
+    /// <summary>
+    /// Sorts back to front in place, refreshing each renderer's cached layer rank and depth first.
+    /// A list already nearly in order (last frame's order) is fixed up by insertion in about linear
+    /// time; one far from it gets a full sort.
+    /// </summary>
     public static void Sort(List<Renderer> renderers)
     {
         for (int i = 0; i < renderers.Count; i++)
@@ -37,7 +43,31 @@ public static class DrawOrder
             _ = r.SortingLayerValue;
             r.sortZ = r.Transform.Position.Z;
         }
-        renderers.Sort(Comparison);
+        if (!InsertionSortWithin(CollectionsMarshal.AsSpan(renderers), renderers.Count * 4 + 16))
+            renderers.Sort(Comparison);
+    }
+
+    // Gives up (leaving a permutation of the input) once more than `budget` elements have been shifted.
+    private static bool InsertionSortWithin(Span<Renderer> span, int budget)
+    {
+        for (int i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            int j = i - 1;
+            if (Comparer.Compare(span[j], item) <= 0) continue;
+            while (j >= 0 && Comparer.Compare(span[j], item) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+                if (--budget < 0)
+                {
+                    span[j + 1] = item;
+                    return false;
+                }
+            }
+            span[j + 1] = item;
+        }
+        return true;
     }
 
     /// <summary>Negative when <paramref name="a"/> draws before (behind) <paramref name="b"/>.</summary>

@@ -11,6 +11,7 @@ public sealed class RenderList
     private readonly List<Renderer> sorted = new(512);
     private readonly List<Camera> cameras = new(4);
     private readonly List<Behaviour> canvases = new(16);
+    private bool membershipChanged = true;
 
     internal RenderList(EngineLoop loop) { this.loop = loop; }
 
@@ -26,11 +27,18 @@ public sealed class RenderList
     /// <summary>Draws <see cref="Camera.Render"/> requests; the backend sets it, headless a software renderer is used.</summary>
     public IOffscreenRenderer? OffscreenRenderer { get; set; }
 
-    /// <summary>The world renderers back to front (<see cref="DrawOrder.Sort"/>); the list is reused every call.</summary>
+    /// <summary>
+    /// The world renderers back to front (<see cref="DrawOrder.Sort"/>). The list is reused every call and
+    /// keeps its order between calls, so a frame that changed little sorts in about linear time.
+    /// </summary>
     public List<Renderer> GetSortedWorld()
     {
-        sorted.Clear();
-        sorted.AddRange(world);
+        if (membershipChanged)
+        {
+            membershipChanged = false;
+            sorted.Clear();
+            sorted.AddRange(world);
+        }
         DrawOrder.Sort(sorted);
         return sorted;
     }
@@ -57,6 +65,7 @@ public sealed class RenderList
         if (r.listIndex >= 0) return;
         r.listIndex = world.Count;
         world.Add(r);
+        membershipChanged = true;
     }
 
     internal void Remove(Renderer r)
@@ -69,6 +78,7 @@ public sealed class RenderList
         moved.listIndex = i;
         world.RemoveAt(last);
         r.listIndex = -1;
+        membershipChanged = true;
     }
 
     internal void AddCamera(Camera c)

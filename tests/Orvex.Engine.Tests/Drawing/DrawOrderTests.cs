@@ -59,4 +59,27 @@ public class DrawOrderTests
         hidden.GameObject.SetActive(true);
         Assert.Equal(2, host.Loop.RenderList.World.Count);
     }
+
+    [Fact]
+    public void Frame_to_frame_sorting_matches_a_full_sort_after_small_and_large_changes()
+    {
+        using var host = new HeadlessHost();
+        SortingLayers.Define("A", "B", "C");
+        var rng = new System.Random(5);
+        var all = Enumerable.Range(0, 300).Select(i => Make("r" + i, "ABC"[i % 3].ToString(), rng.Next(0, 50), rng.Next(0, 3))).ToList();
+        for (int round = 0; round < 12; round++)
+        {
+            int changes = round % 3 == 0 ? 300 : 5; // now and then everything moves
+            for (int k = 0; k < changes; k++)
+            {
+                var r = all[rng.Next(all.Count)];
+                r.Transform.Position = new Vector3(0, 0, rng.Next(0, 50) + (float)rng.NextDouble());
+            }
+            if (round == 7) GameObject.DestroyImmediate(all[3].GameObject);
+            var expected = all.Where(r => !r.IsDestroyed)
+                .OrderBy(r => r.SortingLayerValue).ThenBy(r => r.SortingOrder)
+                .ThenByDescending(r => r.Transform.Position.Z).ThenBy(r => r.InstanceId).ToList();
+            Assert.Equal(expected, host.Loop.RenderList.GetSortedWorld());
+        }
+    }
 }
