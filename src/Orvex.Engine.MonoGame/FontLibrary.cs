@@ -64,6 +64,7 @@ internal sealed class FontLibrary : IDisposable
     {
         var system = bold ? _bold : _regular;
         if (system == null) return null;
+        if (!(size >= 1f)) size = 1f; // also NaN from a broken layout
         int key = (int)MathF.Round(Math.Clamp(size, 1f, 512f) * 2f) * 2 + (bold ? 1 : 0);
         if (!_sized.TryGetValue(key, out var font))
         {

@@ -22,6 +22,8 @@ public class OrvexGame : Game
     private readonly HashSet<XnaKeys> _heldKeys = new();
     private readonly FrameStats _stats = new();
     private int _lastWheel;
+    private bool _fullScreen;
+    private (Point Position, int Width, int Height) _windowed;
     private int _framesDrawn;
     private FrameRenderer? _renderer;
     private AudioPlayer? _audio;
@@ -129,17 +131,54 @@ public class OrvexGame : Game
             }
     }
 
-    private void OnClientSizeChanged(object? sender, EventArgs e)
+    private void OnClientSizeChanged(object? sender, EventArgs e) => MatchBackBufferToWindow();
+
+    /// <summary>
+    /// Keeps the back buffer the size of what the window really shows. A window manager may refuse
+    /// or delay a size (full screen without one, a tiling desktop), and drawing at a size the window
+    /// does not have shows the frame cropped and shifted.
+    /// </summary>
+    private void MatchBackBufferToWindow()
     {
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
-        if (b.Width != _graphics.PreferredBackBufferWidth || b.Height != _graphics.PreferredBackBufferHeight)
+        var pp = GraphicsDevice.PresentationParameters;
+        if (b.Width != pp.BackBufferWidth || b.Height != pp.BackBufferHeight)
         {
             _graphics.PreferredBackBufferWidth = b.Width;
             _graphics.PreferredBackBufferHeight = b.Height;
             _graphics.ApplyChanges();
+            pp = GraphicsDevice.PresentationParameters;
         }
-        _loop.SetScreenSize(b.Width, b.Height);
+        _loop.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>
+    /// Full screen is a borderless window covering the display: no mode switch, and it works the
+    /// same with or without a window manager (an exclusive full screen needs one to be resized).
+    /// </summary>
+    private void ApplyFullScreen(bool full)
+    {
+        if (full == _fullScreen) return;
+        _fullScreen = full;
+        if (full)
+        {
+            _windowed = (Window.Position, _graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Window.IsBorderless = true;
+            Window.Position = Point.Zero;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            Window.IsBorderless = false;
+            _graphics.PreferredBackBufferWidth = _windowed.Width;
+            _graphics.PreferredBackBufferHeight = _windowed.Height;
+        }
+        _graphics.ApplyChanges();
+        if (!full) Window.Position = _windowed.Position;
+        MatchBackBufferToWindow();
     }
 
     protected override void Update(GameTime gameTime)
@@ -149,7 +188,8 @@ public class OrvexGame : Game
             Exit();
             return;
         }
-        if (Screen.FullScreen != _graphics.IsFullScreen) _graphics.ToggleFullScreen();
+        ApplyFullScreen(Screen.FullScreen);
+        MatchBackBufferToWindow();
         FeedPointer();
         base.Update(gameTime);
     }
