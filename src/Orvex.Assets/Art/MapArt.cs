@@ -169,7 +169,7 @@ internal static class MapArt
                 for (int i = 0; i < 18; i++) LilyPad(c, rng, rng.Range(20f, DW - 20f), rng.Range(20f, DH - 20f), rng.Range(22f, 44f));
                 break;
             case 3:
-                for (int i = 0; i < 120; i++) Leaf(c, rng, rng.Range(0f, DW), rng.Range(0f, DH), rng.Range(12f, 26f));
+                for (int i = 0; i < 80; i++) Leaf(c, rng, rng.Range(0f, DW), rng.Range(0f, DH), rng.Range(16f, 32f));
                 break;
             case 4:
                 for (int i = 0; i < 16; i++) Flake(c, rng.Range(30f, DW - 30f), rng.Range(30f, DH - 30f), rng.Range(10f, 22f), rng.Range(0f, 1f));
