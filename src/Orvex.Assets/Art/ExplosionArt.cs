@@ -10,8 +10,9 @@ namespace Orvex.Assets.Art;
 internal static class ExplosionArt
 {
     public const int BallFrames = 14, BallSize = 260;
-    public const int BombFrames = 18, BombSize = 480;
-    public const float BombPpu = 50;
+    public const int BombFrames = 18, BombSize = 384;
+    public const float BombPpu = 40;
+    private const int BombDesign = 480; // the blast is laid out on a 480 px canvas and drawn at 0.8
 
     public static IEnumerable<SheetJob> Sheets()
     {
@@ -87,7 +88,8 @@ internal static class ExplosionArt
 
     private static void Blast(SKCanvas c, float t)
     {
-        var o = new SKPoint(BombSize / 2f, BombSize / 2f);
+        c.Scale(BombSize / (float)BombDesign);
+        var o = new SKPoint(BombDesign / 2f, BombDesign / 2f);
         float r = 60 + 170 * EaseOut(Math.Clamp(t * 1.6f, 0, 1));
         float fade = 1 - 0.8f * Sdf.Smooth(0.55f, 1f, t);
         // smoke puffs billow out behind the fire
@@ -98,8 +100,12 @@ internal static class ExplosionArt
             float d = r * rng.Range(0.55f, 0.85f);
             float pr = r * rng.Range(0.28f, 0.4f);
             var tone = Palette.Mix(Palette.Hex(0x6D5A55), Palette.Hex(0x2E2522), rng.Next());
-            using var puff = Paint.Blurred(Palette.WithAlpha(tone, 0.75f * fade * Sdf.Smooth(0.05f, 0.3f, t)), pr * 0.35f);
-            c.DrawCircle(o.X + MathF.Cos(a) * d, o.Y + MathF.Sin(a) * d, pr, puff);
+            // a soft puff as a radial fade: as soft as a blur and far cheaper at this size
+            float alpha = 0.75f * fade * Sdf.Smooth(0.05f, 0.3f, t);
+            var centre = new SKPoint(o.X + MathF.Cos(a) * d, o.Y + MathF.Sin(a) * d);
+            using var puff = Paint.Radial(centre, pr * 1.35f,
+                new[] { Palette.WithAlpha(tone, alpha), Palette.WithAlpha(tone, alpha * 0.8f), Palette.WithAlpha(tone, 0) }, new[] { 0f, 0.55f, 1f });
+            c.DrawCircle(centre, pr * 1.35f, puff);
         }
         // fire core
         float heat = 1 - Sdf.Smooth(0.1f, 0.8f, t);

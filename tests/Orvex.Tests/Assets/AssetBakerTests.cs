@@ -55,7 +55,7 @@ public class AssetBakerTests : IClassFixture<BakedFolderFixture>
             d.Add($"Sprites/Powerup/{k}", k == "marker" ? 112 : 100, k == "marker" ? 112 : 100);
         d.Add("Sprites/Powerup/laserHighlight", 200, 200);
         for (int s = 0; s < 8; s++) d.Add($"Anim/Other/ballExplosion{s}0013", 260, 260);
-        d.Add("Anim/Other/bombExplosion0017", 480, 480);
+        d.Add("Anim/Other/bombExplosion0017", 384, 384);
         d.Add("Anim/Other/frozenGlass0029", 440, 440);
         d.Add("Anim/Other/laserRay0019", 80, 150);
         d.Add("Sprites/Effects/laserRay", 80, 150);
