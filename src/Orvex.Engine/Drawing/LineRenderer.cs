@@ -66,6 +66,13 @@ public class LineRenderer : Renderer
 
     public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, Mathf.Clamp01(t));
 
+    /// <summary>World length of one repeat of <see cref="Texture"/> in <see cref="LineTextureMode.Tile"/> mode at fraction t; 0 when not tiling.</summary>
+    public float TileLengthAt(float t)
+    {
+        if (TextureMode != LineTextureMode.Tile || Texture == null || Texture.Height == 0) return 0;
+        return MathF.Abs(WidthAt(t)) * Texture.Width / Texture.Height;
+    }
+
     public override Rect WorldBounds
     {
         get

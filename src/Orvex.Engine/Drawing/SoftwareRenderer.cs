@@ -4,8 +4,9 @@ namespace Orvex.Engine;
 
 /// <summary>
 /// The headless stand-in for the backend's off-screen drawing: clears to the camera's background and
-/// draws the world's sprites (simple mode, nearest texel) and lines (solid, colour and width along the
-/// line, textures ignored) in draw order with straight-alpha blending. Canvases are left to the backend.
+/// draws the world's sprites (simple, sliced and tiled, nearest texel) and lines (colour and width along
+/// the line, textures stretched or tiled) in draw order with straight-alpha blending. Canvases are left
+/// to the backend.
 /// </summary>
 internal sealed class SoftwareRenderer : IOffscreenRenderer
 {
@@ -51,22 +52,48 @@ internal sealed class SoftwareRenderer : IOffscreenRenderer
         int tw = sprite.Texture.Width;
         var rect = sprite.Rect;
         var tint = sr.Color;
+        float ppu = sprite.PixelsPerUnit;
+        var border = sprite.Border;
+        var mode = sr.DrawMode;
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
             {
                 var local = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(x + 0.5f, y + 0.5f), fromPixels);
-                float u = (local.X - bounds.X) / bounds.Width, v = (local.Y - bounds.Y) / bounds.Height;
-                if (u < 0 || u >= 1 || v < 0 || v >= 1) continue;
-                if (sr.FlipX) u = 1 - u;
-                if (sr.FlipY) v = 1 - v;
-                int tx = (int)(rect.X + u * rect.Width), ty = (int)(rect.Y + (1 - v) * rect.Height);
+                float lx = local.X - bounds.X, ly = local.Y - bounds.Y;
+                if (lx < 0 || lx >= bounds.Width || ly < 0 || ly >= bounds.Height) continue;
+                if (sr.FlipX) lx = bounds.Width - lx;
+                if (sr.FlipY) ly = bounds.Height - ly;
+                // Texel offsets from the region's left and bottom edges.
+                float px2 = Axis(mode, lx, bounds.Width, rect.Width, ppu, border.X, border.Z);
+                float py2 = Axis(mode, ly, bounds.Height, rect.Height, ppu, border.Y, border.W);
+                int tx = (int)Math.Clamp(rect.X + px2, rect.X, rect.XMax - 1);
+                int ty = (int)Math.Clamp(rect.Y + rect.Height - py2, rect.Y, rect.YMax - 1);
                 int s = (ty * tw + tx) * 4;
                 float a = tex[s + 3] / 255f * tint.A;
                 if (a <= 0) continue;
                 int d = ((h - 1 - y) * w + x) * 4;
                 Blend(px, d, tex[s] / 255f * tint.R, tex[s + 1] / 255f * tint.G, tex[s + 2] / 255f * tint.B, a);
             }
+        }
+    }
+
+    // Where a local distance along one axis of the drawn rectangle falls in the region, in texels.
+    private static float Axis(SpriteDrawMode mode, float at, float drawn, float regionPixels, float ppu, float startBorder, float endBorder)
+    {
+        switch (mode)
+        {
+            case SpriteDrawMode.Tiled:
+                float t = at * ppu % regionPixels;
+                return t < 0 ? t + regionPixels : t;
+            case SpriteDrawMode.Sliced:
+                float startUnits = startBorder / ppu, endUnits = endBorder / ppu;
+                if (at < startUnits) return at * ppu;
+                if (at > drawn - endUnits) return regionPixels - (drawn - at) * ppu;
+                float middleDrawn = drawn - startUnits - endUnits, middlePixels = regionPixels - startBorder - endBorder;
+                return middleDrawn <= 0 ? startBorder : startBorder + (at - startUnits) / middleDrawn * middlePixels;
+            default:
+                return at / drawn * regionPixels;
         }
     }
 
@@ -94,6 +121,8 @@ internal sealed class SoftwareRenderer : IOffscreenRenderer
             int y0 = Math.Max(0, (int)(MathF.Min(a.Y, b.Y) - reach)), y1 = Math.Min(h - 1, (int)(MathF.Max(a.Y, b.Y) + reach));
             var ab = b - a;
             float abLen2 = ab.LengthSquared();
+            float abLen = MathF.Sqrt(abLen2);
+            float startAlong = along - len;
             for (int y = y0; y <= y1; y++)
             {
                 for (int x = x0; x <= x1; x++)
@@ -101,13 +130,30 @@ internal sealed class SoftwareRenderer : IOffscreenRenderer
                     var p = new System.Numerics.Vector2(x + 0.5f, y + 0.5f);
                     float u = abLen2 > 0 ? Math.Clamp(System.Numerics.Vector2.Dot(p - a, ab) / abLen2, 0, 1) : 0;
                     float dist = (p - (a + ab * u)).Length();
-                    if (dist > halfA + (halfB - halfA) * u) continue;
+                    float half = halfA + (halfB - halfA) * u;
+                    if (dist > half) continue;
                     var c = line.ColorAt(t0 + (t1 - t0) * u);
+                    if (line.Texture is { } lineTex)
+                    {
+                        // u runs along the line (once, or once per tile length), v across it.
+                        float side = abLen > 0 ? (ab.X * (p.Y - a.Y) - ab.Y * (p.X - a.X)) / abLen : 0;
+                        float v = half > 0 ? 0.5f + side / (2 * half) : 0.5f;
+                        float tileLength = line.TileLengthAt(t0 + (t1 - t0) * u);
+                        float lu = tileLength > 0 ? (startAlong + len * u) / tileLength : t0 + (t1 - t0) * u;
+                        Color32 texel = lineTex.GetPixel32(Wrap(lu, lineTex.Width), Math.Clamp((int)((1 - v) * lineTex.Height), 0, lineTex.Height - 1));
+                        c = new Color(c.R * texel.R / 255f, c.G * texel.G / 255f, c.B * texel.B / 255f, c.A * texel.A / 255f);
+                    }
                     if (c.A <= 0) continue;
                     Blend(px, ((h - 1 - y) * w + x) * 4, c.R, c.G, c.B, c.A);
                 }
             }
         }
+    }
+
+    private static int Wrap(float u, int size)
+    {
+        float f = u - MathF.Floor(u);
+        return Math.Clamp((int)(f * size), 0, size - 1);
     }
 
     private static void Blend(Span<byte> px, int d, float r, float g, float b, float a)

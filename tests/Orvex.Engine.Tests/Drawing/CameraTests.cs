@@ -111,4 +111,66 @@ public class CameraTests
         Assert.Equal(new Color32(0, 0, 0, 255), px.GetPixel32(20, 14)); // 6 pixels above the centre line: outside
         Assert.NotEqual(new Color32(0, 0, 0, 255), px.GetPixel32(20, 18));
     }
+
+    private static Camera PixelCamera(int size)
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = size / 2f; // one pixel per world unit
+        cam.BackgroundColor = Color.Black;
+        cam.TargetTexture = new RenderTexture(size, size);
+        return cam;
+    }
+
+    [Fact]
+    public void Headless_render_slices_nine_patch_sprites()
+    {
+        using var host = new HeadlessHost(width: 9, height: 9);
+        var red = new Color32(255, 0, 0, 255);
+        var green = new Color32(0, 255, 0, 255);
+        var blue = new Color32(0, 0, 255, 255);
+        var tex = new Texture2D(3, 3);
+        tex.SetPixels32([red, green, red, green, blue, green, red, green, red]);
+        var sprite = Sprite.Create(tex, new Rect(0, 0, 3, 3), new Vector2(0.5f, 0.5f), 1f, "panel", new Vector4(1, 1, 1, 1));
+        var r = new GameObject("panel").AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.DrawMode = SpriteDrawMode.Sliced;
+        r.Size = new Vector2(9, 9);
+        var cam = PixelCamera(9);
+        cam.Render();
+        var px = cam.TargetTexture!;
+        Assert.Equal(red, px.GetPixel32(0, 0));
+        Assert.Equal(red, px.GetPixel32(8, 8));
+        Assert.Equal(green, px.GetPixel32(4, 0));  // the top edge stretched
+        Assert.Equal(green, px.GetPixel32(0, 6));  // the left edge stretched
+        Assert.Equal(blue, px.GetPixel32(4, 4));
+        Assert.Equal(blue, px.GetPixel32(2, 6));
+    }
+
+    [Fact]
+    public void Headless_render_tiles_line_textures_keeping_their_proportions()
+    {
+        using var host = new HeadlessHost(width: 16, height: 16);
+        var red = new Color32(255, 0, 0, 255);
+        var blue = new Color32(0, 0, 255, 255);
+        var tex = new Texture2D(2, 1);
+        tex.SetPixels32([red, blue]);
+        var line = new GameObject("l").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-8, 0, 0), new Vector3(8, 0, 0)]);
+        line.StartWidth = line.EndWidth = 2; // a 2 × 1 texture on a 2-wide line repeats every 4 units
+        line.Texture = tex;
+        line.TextureMode = LineTextureMode.Tile;
+        Assert.Equal(4f, line.TileLengthAt(0.5f));
+        var cam = PixelCamera(16);
+        cam.Render();
+        var px = cam.TargetTexture!;
+        Assert.Equal(red, px.GetPixel32(1, 8));
+        Assert.Equal(blue, px.GetPixel32(3, 8));
+        Assert.Equal(red, px.GetPixel32(5, 8));
+        Assert.Equal(new Color32(0, 0, 0, 255), px.GetPixel32(5, 2));
+
+        line.TextureMode = LineTextureMode.Stretch; // once over the whole line: left half red, right half blue
+        cam.Render();
+        Assert.Equal(red, px.GetPixel32(5, 8));
+        Assert.Equal(blue, px.GetPixel32(10, 8));
+    }
 }
