@@ -38,6 +38,7 @@ public static class OrvexScene
         var images = managers.AddComponent<ImageManager>();
         for (int color = 1; color <= 7; color++)
             images.ballsSprite.Add(GameSprites.Frame("Sprites/Ball/ball" + color) ?? FallbackArt.Ball(color));
+        PowerupTemplates.FillSprites(images);
         new GameObject("AnimSpriteManager").AddComponent<AnimSpriteManager>();
         MapManager.Create();
         EffectTemplates.AddToScene(cameraObj);

@@ -8,6 +8,7 @@ public static class PrefabTemplates
         Templates.Register("Prefabs/Cannon", BuildCannon);
         Templates.Register("Prefabs/Platform", BuildPlatform);
         BoardTemplates.RegisterAll();
+        PowerupTemplates.RegisterAll();
     }
 
     private static SpriteRenderer Part(GameObject parent, string name, Sprite? sprite, float x, float y, float z)
