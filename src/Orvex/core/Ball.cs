@@ -32,6 +32,7 @@ public class Ball
     float _backwardSpeed;
     public Vector2 previousPosition;
     public PowerupType powerup;
+    public PowerupActivator? powerupActivator;
     public float insertionSpeedMultiplier = 1;
     public Vector2 freeBallStartPosition;
     public int id;
@@ -87,6 +88,7 @@ public class Ball
         {
             visible = value;
             view?.isShow(value);
+            powerupActivator?.isShow(value);
         }
     }
 
@@ -94,6 +96,16 @@ public class Ball
 
     public virtual void destroy()
     {
+        // The marker rides on the view, which goes back to the pool: it must not come back on the
+        // next ball that is given this view.
+        if (powerupActivator != null)
+        {
+            powerupActivator.destroy();
+            powerupActivator.GameObject.SetActive(false);
+            powerupActivator.Transform.SetParent(null, false);
+            if (!powerupActivator.IsDestroyed) GameObject.Destroy(powerupActivator.GameObject);
+            powerupActivator = null;
+        }
         view?.Kill();
         view = null;
     }
@@ -337,6 +349,7 @@ public class Ball
     public void explodeBall()
     {
         if (!isAlive) return;
+        powerupActivator?.activate(ballManager?.level?.powerupManager);
         if (Visible) OrvexManager.Instance?.level?.effectsManager?.addBallExplosion(color, x, y);
         ballManager?.dispatchBallExploding(this);
         var now = DateTime.Now;
@@ -350,7 +363,19 @@ public class Ball
 
     public void createPowerup(PowerupType powerupType)
     {
+        if (powerupActivator == null && view != null)
+        {
+            powerupActivator = ResourcesManager.Instance?.GetPowerupActivator()?.GetComponent<PowerupActivator>();
+            powerupActivator?.Transform.SetParent(view.Transform, false);
+        }
+        if (powerupActivator != null)
+        {
+            powerupActivator.Init(this, powerupType);
+            powerupActivator.SetPosition(0, 0);
+            powerupActivator.isShow(visible);
+        }
         powerup = powerupType;
+        SoundManager.Instance?.PlaySound("powerup_appearing", 0.6f);
     }
 
     /// <summary>Notices the moment this ball comes into contact with the ball behind it.</summary>

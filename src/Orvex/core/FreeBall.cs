@@ -58,8 +58,11 @@ public class FreeBall : Ball
             x = at.X;
             y = at.Y;
         }
-        this.speedX = speedX;
-        this.speedY = speedY;
+        float boost = cannonManager?.level.powerupManager?.hasAlivePowerups(PowerupType.LASER) == true
+            ? Settings.LASER_FREE_BALL_SPEED_MULTIPLIER
+            : 1f;
+        this.speedX = speedX * boost;
+        this.speedY = speedY * boost;
         view?.dispatchStart(speedX, speedY);
         previousPosition = new Vector2(x, y);
         freeBallStartPosition = previousPosition;

@@ -13,6 +13,7 @@ public class Level
     public CoinManager? coinManager;
     public CannonManager? cannonManager;
     public EffectsManager? effectsManager;
+    public PowerupManager? powerupManager;
     public bool isCreate;
     public bool isEditor;
 
@@ -31,7 +32,11 @@ public class Level
 
         if (!isEditor)
         {
+            powerupManager = new PowerupManager(this);
             effectsManager = new EffectsManager(this);
+            // Gap bonuses and combos can put extra markers on the chains.
+            effectsManager.gapBonusAppearing += powerupManager.dispatchGapBonusAppearing;
+            effectsManager.comboAppearing += powerupManager.dispatchComboAppearing;
             gameStateManager = new GameStateManager(this);
             ScoreManager.Instance.clear();
             StatsManager.Instance.clear();
@@ -63,6 +68,8 @@ public class Level
         // of the tick must then leave the shut-down level alone.
         if (!isCreate) return;
         pathManager?.update();
+        if (!isCreate) return;
+        powerupManager?.update();
         if (!isCreate) return;
         StatsManager.Instance.update();
         EventManager.frameUpdateFEvent.BroadCastEvent();
@@ -102,6 +109,11 @@ public class Level
         {
             coinManager.destroy();
             coinManager = null;
+        }
+        if (powerupManager != null)
+        {
+            powerupManager.destroy();
+            powerupManager = null;
         }
         SoundManager.Instance?.StopBGMusic();
     }

@@ -99,6 +99,14 @@ public class SpeedManager
         hasBallsInTheQueue = ballManager.getFutureBallsCount() > 0;
         hasBallsOnThePath = ballManager.hasAliveBalls();
         hasEatenBalls = path.hasEatenBalls;
+        // Tracks without a powerup manager (the editor, bare tracks) keep whatever was set by hand.
+        var powerups = level?.powerupManager;
+        if (powerups != null)
+        {
+            var slowdown = powerups.getAlivePowerup(PowerupType.SLOWDOWN) as SlowdownPowerup;
+            hasActiveSlowdownPowerup = slowdown != null;
+            if (slowdown != null) slowdownMultiplier = slowdown.slowdownMultiplier;
+        }
         float p = frontPosition = FrontPosition();
         isWarningPointReached = p > path.warningPosition;
         isRewindActive = isRewindActive && !hasEatenBalls && rewindCountdown > 0;
