@@ -1,0 +1,114 @@
+using BrivoGames.Config;
+using Orvex.Engine;
+
+public class GuideTests
+{
+    private static void WithGuideConfig(bool isHaveGuide, Action body)
+    {
+        var config = ConfigManager<OrvexConfig>.Instance;
+        var before = config.config;
+        config.SetConfig(new OrvexConfig { isHaveGuide = isHaveGuide });
+        try
+        {
+            body();
+        }
+        finally
+        {
+            config.SetConfig(before);
+        }
+    }
+
+    [Theory]
+    // guide on, stored step, in delay → first step, second step
+    [InlineData(true, 0, false, true, false)]
+    [InlineData(true, 2, false, true, false)]
+    [InlineData(true, 3, false, false, true)]
+    [InlineData(true, 3, true, true, true)]
+    [InlineData(true, 4, false, false, false)]
+    [InlineData(true, -1, false, false, false)]
+    [InlineData(false, 0, false, false, false)]
+    [InlineData(false, 3, true, false, false)]
+    public void The_steps_hold_the_board_only_while_the_guide_is_on(bool on, int step, bool inDelay, bool first, bool second)
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.Use(new MemoryKeyValueStore());
+        var guide = UiScene.BuildGuide();
+        PlayerPrefs.SetInt(guide.GUIDE_KEY, step);
+        guide.isIndelay = inDelay;
+        WithGuideConfig(on, () =>
+        {
+            Assert.Equal(first, guide.isInFirstStep);
+            Assert.Equal(second, guide.isInSecondStep);
+        });
+    }
+
+    [Fact]
+    public void A_fresh_player_is_walked_through_shoot_shoot_swap_while_the_chains_wait()
+    {
+        using var s = new Screens(guide: true);
+        var guide = GuideManager.Instance!;
+        Assert.Equal(0, guide.Step);
+        s.Play();
+        var level = s.Manager.level!;
+        // let the opening run; the guide keeps the chain where it stands
+        s.Host.RunFor(4f);
+        var chain = level.pathManager!.paths.GetArray()[0];
+        string Places() => string.Join(";", chain.ballManager.balls.GetArray().Select(b => b.pathPoint?.GetHashCode() + ":" + b.segmentProgress));
+        string before = Places();
+        s.Host.RunFor(1f);
+        Assert.Equal(before, Places());
+
+        var target = new Vector2(0.5f * Settings.GetLeftBound(), 0.5f * Settings.GetUpBound());
+        Assert.True(guide.guideTips!.ActiveSelf);
+        Assert.Equal(target, new Vector2(guide.guideTips.Transform.Position.X, guide.guideTips.Transform.Position.Y));
+        Assert.Equal(target, s.Manager.getInputPosition());
+
+        var cannonManager = level.cannonManager!;
+        // a tap 3 units right of the pointer and far above it still counts: either axis is enough
+        TapWorld(s, target + new Vector2(3, 40));
+        Assert.Single(cannonManager.freeBalls);
+        Assert.Equal(1, guide.Step);
+        Assert.True(guide.isInFirstStep);
+
+        s.Host.RunFor(1.2f);
+        TapWorld(s, new Vector2(guide.guideTips.Transform.Position.X, guide.guideTips.Transform.Position.Y));
+        Assert.Equal(2, guide.Step);
+
+        s.Host.RunFor(1.2f);
+        var cannon = cannonManager.cannon!;
+        Assert.Equal(new Vector2(cannon.X, cannon.Y), new Vector2(guide.guideTips.Transform.Position.X, guide.guideTips.Transform.Position.Y));
+        var active = cannon.activeBall;
+        TapWorld(s, new Vector2(cannon.X, cannon.Y));
+        Assert.NotSame(active, cannon.activeBall);
+        Assert.Equal(3, guide.Step);
+
+        s.Host.RunFor(1.2f);
+        Assert.False(guide.isInFirstStep);
+        Assert.True(guide.isInSecondStep);
+        // released: the chain rolls now
+        string held = Places();
+        s.Host.RunFor(1f);
+        Assert.NotEqual(held, Places());
+    }
+
+    [Fact]
+    public void With_the_guide_off_a_fresh_player_plays_at_once()
+    {
+        WithGuideConfig(false, () =>
+        {
+            using var s = new Screens(guide: true);
+            s.Play();
+            Assert.False(GuideManager.Instance!.guideTips!.ActiveSelf);
+            s.Host.RunFor(1f);
+            Assert.False(GuideManager.Instance.guideTips.ActiveSelf);
+            Assert.False(GuideManager.BlocksBoard);
+        });
+    }
+
+    private static void TapWorld(Screens s, Vector2 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(new Vector3(world.X, world.Y, 0));
+        s.Host.Input.Click(p.X, p.Y);
+        s.Host.Step();
+    }
+}
