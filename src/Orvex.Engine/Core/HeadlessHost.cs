@@ -3,6 +3,8 @@ namespace Orvex.Engine;
 /// <summary>
 /// Runs a fresh <see cref="EngineLoop"/> on the calling thread with a fixed frame time, an in-memory
 /// store and no window: what tests and simulations use. Dispose it to restore the thread's previous loop.
+/// The loop belongs to the creating thread, so tests that use it stay synchronous (an await may resume
+/// on another thread, which sees the process loop instead).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -49,6 +51,22 @@ public sealed class HeadlessHost : IDisposable
     {
         int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-4);
         Step(Math.Max(0, frames));
+    }
+
+    /// <summary>
+    /// Draws what <paramref name="camera"/> (the main camera when null) sees into a new texture of the
+    /// screen's size with the headless renderer (world sprites and lines; no canvases). Null when there is no camera.
+    /// </summary>
+    public Texture2D? Capture(Camera? camera = null)
+    {
+        camera ??= Camera.Main;
+        if (camera == null) return null;
+        var previous = camera.TargetTexture;
+        var target = new RenderTexture(Loop.ScreenWidth, Loop.ScreenHeight);
+        camera.TargetTexture = target;
+        try { camera.Render(); }
+        finally { camera.TargetTexture = previous; }
+        return target;
     }
 
     public void Dispose()

@@ -173,4 +173,18 @@ public class CameraTests
         Assert.Equal(red, px.GetPixel32(5, 8));
         Assert.Equal(blue, px.GetPixel32(10, 8));
     }
+
+    [Fact]
+    public void Host_capture_draws_the_main_camera_at_screen_size_and_leaves_its_target_alone()
+    {
+        using var host = new HeadlessHost(width: 20, height: 30);
+        Assert.Null(host.Capture());
+        var cam = new GameObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.BackgroundColor = Color.Green;
+        var shot = host.Capture()!;
+        Assert.Equal((20, 30), (shot.Width, shot.Height));
+        Assert.Equal(new Color32(0, 255, 0, 255), shot.GetPixel32(10, 10));
+        Assert.Null(cam.TargetTexture);
+        Assert.NotNull(Texture2D.LoadPng(shot.EncodeToPNG()));
+    }
 }
