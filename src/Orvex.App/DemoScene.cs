@@ -12,7 +12,7 @@ public static class DemoScene
 
     public static void Register() => SceneManager.RegisterScene(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build(Scene _)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
@@ -22,13 +22,12 @@ public static class DemoScene
 
         // Created front to back so that creation order alone would stack them the wrong way round:
         // only depth puts red in front of green in front of blue.
-        var red = Ball("Red z=0", new Color(0.9f, 0.2f, 0.2f), new Vector3(-0.6f, 1.2f, 0f));
+        Ball("Red z=0", new Color(0.9f, 0.2f, 0.2f), new Vector3(-0.6f, 1.2f, 0f));
         Ball("Green z=1", new Color(0.25f, 0.8f, 0.3f), new Vector3(0f, 1.5f, 1f));
         Ball("Blue z=2", new Color(0.25f, 0.45f, 0.95f), new Vector3(0.6f, 1.2f, 2f));
         // Same depth: the later one is drawn on top.
         Ball("Yellow z=3", new Color(0.95f, 0.8f, 0.2f), new Vector3(-1.9f, -0.2f, 3f));
         Ball("Purple z=3", new Color(0.7f, 0.35f, 0.9f), new Vector3(-1.4f, -0.4f, 3f));
-        _ = red;
 
         var panelTex = DemoArt.Panel(new Color(0.2f, 0.5f, 0.8f), new Color(0.8f, 0.9f, 1f));
         var panel = new GameObject("Sliced panel");
@@ -62,7 +61,7 @@ public static class DemoScene
         track.TextureMode = LineTextureMode.Tile;
         track.StartColor = track.EndColor = new Color(1f, 0.85f, 0.4f);
 
-        DemoUi.Build(scene);
+        DemoUi.Build();
     }
 
     internal static GameObject Ball(string name, Color color, Vector3 position, float scale = 1f)

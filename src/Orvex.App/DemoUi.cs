@@ -10,10 +10,8 @@ internal static class DemoUi
     public const string Title = "<color=#FFD54F><b>Orvex</b></color> 弹珠<color=#7FE3FF>连锁</color> · <size=22>marble chains</size>";
     public const string Subtitle = "三个同色即消除 — three of a colour explode";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
-
         // Overshoots at each end of its run, as the out-back ease does.
         var tweened = DemoScene.Ball("Tweened", new Color(0.95f, 0.95f, 1f), new Vector3(-2.2f, -3.7f, 0f), 0.7f);
         tweened.Transform.DOMoveX(2.2f, 1.2f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Yoyo);

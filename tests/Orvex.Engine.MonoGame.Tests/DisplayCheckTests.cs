@@ -4,8 +4,8 @@ namespace Orvex.Engine.MonoGame.Tests;
 
 public class DisplayCheckTests
 {
-    private static Func<string, string?> Env(string spec) => name =>
-        spec.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).FirstOrDefault(p => p[0] == name)?[1];
+    private static Func<string, string?> Env(string pairs) => name =>
+        pairs.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).FirstOrDefault(p => p[0] == name)?[1];
 
     [Theory]
     [InlineData("", true)]
