@@ -46,17 +46,29 @@ public static class AssetBaker
         }
     }
 
+    /// <summary>
+    /// True when the folder's stamp is this baker's and every file the baker makes is there (a
+    /// folder someone cleaned by hand is baked again rather than left with holes).
+    /// </summary>
     public static bool IsCurrent(string folder)
     {
         string stamp = Path.Combine(folder, StampFile);
         try
         {
-            return File.Exists(stamp) && File.ReadAllText(stamp).Trim() == Stamp;
+            if (!File.Exists(stamp) || File.ReadAllText(stamp).Trim() != Stamp) return false;
         }
         catch (IOException)
         {
             return false;
         }
+        foreach (var job in ArtCatalog.All())
+        {
+            string basePath = Path.Combine(folder, job.Path);
+            if (!File.Exists(basePath + ".png") || !File.Exists(basePath + ".sheet.json")) return false;
+        }
+        foreach (var name in Sound.SoundBaker.EffectNames.Concat(Sound.SoundBaker.MusicNames))
+            if (!File.Exists(Path.Combine(folder, "Sounds", name + ".wav"))) return false;
+        return true;
     }
 
     /// <summary>Bakes everything into <paramref name="folder"/>; returns the number of sprite sheets written.</summary>

@@ -161,20 +161,37 @@ public class AssetBakerTests : IClassFixture<BakedFolderFixture>
     }
 
     [Fact]
-    public void A_current_stamp_skips_the_bake_and_a_stale_one_does_not()
+    public void A_current_folder_is_left_alone()
+    {
+        Assert.True(_baked.Result, string.Join("\n", _baked.Log));
+        string sample = Path.Combine(_baked.Folder, "Anim", "Ball", "ball300.png");
+        var before = File.GetLastWriteTimeUtc(sample);
+        var log = new List<string>();
+
+        Assert.True(AssetBaker.EnsureBaked(_baked.Folder, log.Add));
+
+        Assert.Empty(log);
+        Assert.Equal(before, File.GetLastWriteTimeUtc(sample));
+    }
+
+    [Theory]
+    [InlineData("art-0 old")]   // an older baker
+    [InlineData(null)]          // the right stamp, but the files were cleaned away
+    public void A_stale_or_emptied_folder_is_baked_again(string? stamp)
     {
         string dir = Path.Combine(Path.GetTempPath(), "orvex-stamp-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            File.WriteAllText(Path.Combine(dir, AssetBaker.StampFile), AssetBaker.Stamp + "\n");
-            Assert.True(AssetBaker.EnsureBaked(dir, _ => { }));
-            Assert.Single(Directory.GetFileSystemEntries(dir));
-
-            File.WriteAllText(Path.Combine(dir, AssetBaker.StampFile), "art-0");
+            File.WriteAllText(Path.Combine(dir, AssetBaker.StampFile), (stamp ?? AssetBaker.Stamp) + "\n");
             Assert.False(AssetBaker.IsCurrent(dir));
-            Assert.True(_baked.Result);
-            Assert.True(AssetBaker.IsCurrent(_baked.Folder));
+
+            var log = new List<string>();
+            Assert.True(AssetBaker.EnsureBaked(dir, log.Add));
+
+            Assert.Contains(log, l => l.Contains("baked"));
+            Assert.True(AssetBaker.IsCurrent(dir));
+            Assert.True(File.Exists(Path.Combine(dir, "Anim", "Ball", "ball300.sheet.json")));
         }
         finally
         {
