@@ -4,7 +4,7 @@ namespace Orvex.Engine;
 
 /// <summary>
 /// The world's drawing order, back to front: sorting layer, then sorting order, then depth (a higher z
-/// is further back, so a lower z draws later, in front), then creation order.
+/// is further back, so a lower z draws later, in front; see <see cref="Renderer.SortDepth"/>), then creation order.
 /// </summary>
 public static class DrawOrder
 {
@@ -41,7 +41,7 @@ public static class DrawOrder
         {
             var r = renderers[i];
             _ = r.SortingLayerValue;
-            r.sortZ = r.Transform.Position.Z;
+            r.sortZ = r.SortDepth;
         }
         if (!InsertionSortWithin(CollectionsMarshal.AsSpan(renderers), renderers.Count * 4 + 16))
             renderers.Sort(Comparison);
@@ -75,8 +75,8 @@ public static class DrawOrder
     {
         _ = a.SortingLayerValue;
         _ = b.SortingLayerValue;
-        a.sortZ = a.Transform.Position.Z;
-        b.sortZ = b.Transform.Position.Z;
+        a.sortZ = a.SortDepth;
+        b.sortZ = b.SortDepth;
         return Comparer.Compare(a, b);
     }
 }

@@ -61,6 +61,29 @@ public class LineRenderer : Renderer
     /// <summary>Changes when the points change (the backend may cache the built strip).</summary>
     public int Version { get; private set; }
 
+    private int depthVersion = -1;
+    private float depthMid;
+
+    /// <summary>
+    /// The middle of the points' depth range (world points), or of the transformed range (local points),
+    /// so a line whose points carry the depth sorts by it, whatever z its object sits at.
+    /// </summary>
+    public override float SortDepth
+    {
+        get
+        {
+            if (count == 0) return Transform.Position.Z;
+            if (depthVersion != Version)
+            {
+                float lo = float.MaxValue, hi = float.MinValue;
+                for (int i = 0; i < count; i++) { lo = MathF.Min(lo, positions[i].Z); hi = MathF.Max(hi, positions[i].Z); }
+                depthMid = (lo + hi) / 2;
+                depthVersion = Version;
+            }
+            return UseWorldSpace ? depthMid : Transform.TransformPoint(new Vector3(0, 0, depthMid)).Z;
+        }
+    }
+
     /// <summary>The width at a fraction 0..1 of the line.</summary>
     public float WidthAt(float t) => Mathf.Lerp(StartWidth, EndWidth, t) * WidthMultiplier;
 

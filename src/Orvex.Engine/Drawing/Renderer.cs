@@ -43,6 +43,9 @@ public abstract class Renderer : Behaviour
 
     public Material? Material { get; set; }
 
+    /// <summary>The depth the drawing sorts by: the transform's world z, unless a kind knows better.</summary>
+    public virtual float SortDepth => Transform.Position.Z;
+
     /// <summary>The axis-aligned world rectangle the drawing covers (x, y; for culling and hit tests).</summary>
     public abstract Rect WorldBounds { get; }
 

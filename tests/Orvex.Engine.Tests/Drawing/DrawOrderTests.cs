@@ -43,6 +43,21 @@ public class DrawOrderTests
         Assert.Equal(new[] { "b", "c", "a" }, host.Loop.RenderList.GetSortedWorld().Select(r => r.Name));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_line_sorts_by_the_depth_of_its_points(bool worldSpace)
+    {
+        using var host = new HeadlessHost();
+        Make("ball", "Default", 80);
+        var line = new GameObject("path").AddComponent<LineRenderer>();
+        line.UseWorldSpace = worldSpace;
+        line.SetPositions([new Vector3(0, 0, 95), new Vector3(1, 0, 95)]); // the object itself stays at z 0
+        Assert.Equal(new[] { "path", "ball" }, host.Loop.RenderList.GetSortedWorld().Select(r => r.Name));
+        line.SetPositions([new Vector3(0, 0, 10), new Vector3(1, 0, 10)]);
+        Assert.Equal(new[] { "ball", "path" }, host.Loop.RenderList.GetSortedWorld().Select(r => r.Name));
+    }
+
     [Fact]
     public void Only_enabled_renderers_on_active_objects_are_listed()
     {
