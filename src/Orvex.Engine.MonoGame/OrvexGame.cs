@@ -23,6 +23,7 @@ public class OrvexGame : Game
     private readonly FrameStats _stats = new();
     private int _lastWheel;
     private bool _fullScreen;
+    private int? _displayRate;
     private (Point Position, int Width, int Height) _windowed;
     private int _framesDrawn;
     private FrameRenderer? _renderer;
@@ -289,7 +290,8 @@ public class OrvexGame : Game
         base.EndDraw();
         if (_limiter != null)
         {
-            _limiter.SetRate(Application.TargetFrameRate);
+            int target = Application.TargetFrameRate;
+            _limiter.SetRate(target > 0 ? target : _displayRate ??= SdlLibrary.RefreshRate() ?? 60);
             _limiter.Wait();
         }
     }

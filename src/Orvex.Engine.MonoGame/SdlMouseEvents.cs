@@ -21,7 +21,7 @@ internal static unsafe class SdlMouseEvents
     public static bool TryInstall(ButtonLatch left, ButtonLatch middle, ButtonLatch right, out string? error)
     {
         error = null;
-        if (!TryLoadSdl(out var handle))
+        if (!SdlLibrary.TryGet(out var handle))
         {
             error = "the SDL library was not found";
             return false;
@@ -60,27 +60,5 @@ internal static unsafe class SdlMouseEvents
             // An exception must not unwind into native code.
         }
         return 1;
-    }
-
-    private static bool TryLoadSdl(out nint handle)
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        string rid = OperatingSystem.IsWindows() ? "win-x64" : OperatingSystem.IsMacOS() ? "osx" : RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "linux-arm64" : "linux-x64";
-        foreach (var name in names)
-        {
-            foreach (var path in new[]
-                     {
-                         Path.Combine(AppContext.BaseDirectory, name),
-                         Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name),
-                         name,
-                     })
-            {
-                if (NativeLibrary.TryLoad(path, out handle)) return true;
-            }
-        }
-        handle = 0;
-        return false;
     }
 }
