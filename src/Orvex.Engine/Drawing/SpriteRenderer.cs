@@ -7,7 +7,10 @@ public class SpriteRenderer : Renderer
 
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
+    /// <summary>Mirrors the picture inside its rectangle (the rectangle stays where the pivot puts it).</summary>
     public bool FlipX { get; set; }
+
+    /// <summary>Mirrors the picture inside its rectangle (the rectangle stays where the pivot puts it).</summary>
     public bool FlipY { get; set; }
     public SpriteDrawMode DrawMode { get; set; } = SpriteDrawMode.Simple;
 
