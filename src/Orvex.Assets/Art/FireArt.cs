@@ -70,7 +70,7 @@ internal static class FireArt
                 float lava = Noise.Fbm(dx * 2.2f + 4, dy * 2.2f - t * 2f + 4, 5, 3, 0, 2);
                 float lava2 = Noise.Fbm(dx * 2.2f + 9, dy * 2.2f - t * 2f + 3, 11, 3, 0, 2);
                 float l = lava * (0.5f + 0.5f * MathF.Cos(t * MathF.PI * 2)) + lava2 * (0.5f - 0.5f * MathF.Cos(t * MathF.PI * 2));
-                float heat = 0.42f + 0.4f * nz - Sdf.Smooth(0.45f, 0.7f, l) * 0.4f + Sdf.Smooth(0.35f, 0.2f, l) * 0.25f;
+                float heat = 0.5f + 0.45f * nz * nz - Sdf.Smooth(0.5f, 0.72f, l) * 0.45f + Sdf.Smooth(0.34f, 0.18f, l) * 0.2f;
                 float edge = Math.Clamp((1 - rho) * 75f + 0.5f, 0, 1);
                 col = col.Under(Heat(heat, edge));
             }
