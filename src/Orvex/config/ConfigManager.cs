@@ -24,13 +24,8 @@ public class ConfigManager<T> where T : class, IGameConfig, new()
 #pragma warning restore CS0067
     public event Action? onConfigFailedEvent;
 
-    private T? defaults;
-
-    /// <summary>
-    /// The chosen configuration, or a record of defaults while none is in place. The defaults are
-    /// made once: the game reads the configuration on every tick.
-    /// </summary>
-    public T GetConfig() => config ?? (defaults ??= new T());
+    /// <summary>The chosen configuration, or a fresh record of defaults while none is in place.</summary>
+    public T GetConfig() => config ?? new T();
 
     /// <summary>Puts a configuration in place (null returns readers to the defaults).</summary>
     public void SetConfig(T? value)
