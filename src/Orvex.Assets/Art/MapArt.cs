@@ -162,6 +162,7 @@ internal static class MapArt
                 for (int i = 0; i < 4; i++) Column(c, i % 2 == 0 ? 70 : DW - 70, i < 2 ? 110 : DH - 110);
                 break;
             case 1:
+                for (int i = 0; i < 7; i++) Ruin(c, rng, rng.Range(60f, DW - 60f), rng.Range(60f, DH - 60f));
                 for (int i = 0; i < 14; i++) Rock(c, rng, Palette.Hex(0x8D6A48), rng.Range(20f, DW - 20f), rng.Range(20f, DH - 20f), rng.Range(10f, 34f));
                 for (int i = 0; i < 10; i++) Shrub(c, rng, rng.Range(20f, DW - 20f), rng.Range(20f, DH - 20f));
                 break;
@@ -228,6 +229,28 @@ internal static class MapArt
         path.Close();
         Paint.DropShadow(c, path, r * 0.25f, r * 0.35f, r * 0.2f, 0.45f);
         Paint.Glossy(c, path, tone, 0.18f, 2);
+    }
+
+    /// <summary>A half-buried sandstone block with a worn carving, half in drifted sand.</summary>
+    private static void Ruin(SKCanvas c, Rng rng, float x, float y)
+    {
+        float w = rng.Range(70f, 120f), h = rng.Range(40f, 60f);
+        c.Save();
+        c.Translate(x, y);
+        c.RotateDegrees(rng.Range(-25f, 25f));
+        using var block = Paint.RoundRect(new SKRect(-w / 2, -h / 2, w / 2, h / 2), 8);
+        Paint.DropShadow(c, block, 8, 11, 7, 0.4f);
+        Paint.Glossy(c, block, Palette.Hex(0xC79A5E), 0.2f, 2.5f);
+        using (var carve = Paint.Stroke(Palette.WithAlpha(Palette.Hex(0x7A5430), 0.7f), 3))
+        {
+            c.DrawCircle(0, 0, h * 0.28f, carve);
+            c.DrawLine(-w * 0.38f, 0, -h * 0.4f, 0, carve);
+            c.DrawLine(h * 0.4f, 0, w * 0.38f, 0, carve);
+        }
+        // sand drifted over its lower edge
+        using var drift = Paint.Linear(new SKPoint(0, h * 0.1f), new SKPoint(0, h * 0.6f), Palette.WithAlpha(Palette.Hex(0xE2B472), 0), Palette.WithAlpha(Palette.Hex(0xE2B472), 0.95f));
+        c.DrawOval(0, h * 0.5f, w * 0.62f, h * 0.3f, drift);
+        c.Restore();
     }
 
     private static void Shrub(SKCanvas c, Rng rng, float x, float y)
