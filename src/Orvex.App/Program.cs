@@ -20,13 +20,7 @@ if (placement != null)
 
 try
 {
-    OrvexGame? running = null;
-    using var game = new OrvexGame(options, _ =>
-    {
-        if (placement != null && running != null) PlaceWindow(running, placement);
-        Start(options);
-    });
-    running = game;
+    using var game = new OrvexGame(options, _ => Start(options));
     if (remember)
     {
         // saved when it changes as well as on exit, so a run that ends abruptly still keeps it
@@ -34,7 +28,9 @@ try
         int frames = 0;
         game.Loop.Draw += () =>
         {
-            if (++frames % 60 == 0) saved = RememberWindow(game, saved);
+            // the backend centres the window while it settles its size, so the move waits a few frames
+            if (++frames == 3 && placement != null) PlaceWindow(game, placement);
+            if (frames % 60 == 0) saved = RememberWindow(game, saved);
         };
         game.Exiting += (_, _) => RememberWindow(game, null);
     }

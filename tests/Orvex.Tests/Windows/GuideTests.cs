@@ -45,7 +45,7 @@ public class GuideTests
     [Fact]
     public void A_fresh_player_is_walked_through_shoot_shoot_swap_while_the_chains_wait()
     {
-        using var s = new Screens(guide: true);
+        using var s = new Screens(guide: true, level: Board.StraightLevel.Replace("\"coinPlaces\":[]", "\"coinPlaces\":[[200,520],[440,520]]"));
         var guide = GuideManager.Instance!;
         Assert.Equal(0, guide.Step);
         s.Play();
@@ -62,6 +62,7 @@ public class GuideTests
         Assert.True(guide.guideTips!.ActiveSelf);
         Assert.Equal(target, new Vector2(guide.guideTips.Transform.Position.X, guide.guideTips.Transform.Position.Y));
         Assert.Equal(target, s.Manager.getInputPosition());
+        Assert.Equal(0, level.coinManager!.getCoinsCount()); // coins wait for the guide's own
 
         var cannonManager = level.cannonManager!;
         // a tap 3 units right of the pointer and far above it still counts: either axis is enough
@@ -71,7 +72,11 @@ public class GuideTests
         Assert.True(guide.isInFirstStep);
 
         s.Host.RunFor(1.2f);
-        TapWorld(s, new Vector2(guide.guideTips.Transform.Position.X, guide.guideTips.Transform.Position.Y));
+        var coinAt = level.coinManager.getGuideCoinPos();
+        Assert.Equal(1, level.coinManager.getCoinsCount());
+        Assert.Equal(new Vector2(coinAt.X, coinAt.Y), new Vector2(guide.guideTips.Transform.Position.X, guide.guideTips.Transform.Position.Y));
+        Assert.Equal(new Vector2(coinAt.X, coinAt.Y), s.Manager.getInputPosition());
+        TapWorld(s, new Vector2(coinAt.X, coinAt.Y));
         Assert.Equal(2, guide.Step);
 
         s.Host.RunFor(1.2f);

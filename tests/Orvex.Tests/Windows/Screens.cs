@@ -13,14 +13,14 @@ internal sealed class Screens : IDisposable
     public readonly OrvexManager Manager;
     public readonly List<string> Errors = new();
 
-    public Screens(bool guide = false, int firstLevel = 91)
+    public Screens(bool guide = false, int firstLevel = 91, string? level = null)
     {
         Host = new HeadlessHost();
         PlayerPrefs.Use(new MemoryKeyValueStore());
         Orvex.Engine.Random.InitState(3);
         Resources.Register(EncryptionManager.KEY_RESOURCE, new TextAsset("OrvexTestKey000000000"));
         EncryptionManager.ReloadKey();
-        for (int n = firstLevel; n < firstLevel + 3; n++) AddLevel(n, Board.StraightLevel);
+        for (int n = firstLevel; n < firstLevel + 3; n++) AddLevel(n, level ?? Board.StraightLevel);
         LevelStorage.Instance.CURRENT_LEVEL = firstLevel;
         Debug.LogMessageReceived += OnLog;
         Manager = OrvexScene.Build();

@@ -46,6 +46,7 @@ public class Coin : Behaviour
     {
         if (!isAlive) return;
         if (coinManager != null && coinManager.IsPaused) return;
+        if (GuideManager.BlocksBoard) return; // the guide coin waits for the player's shot
         lifetime -= elapsed;
         float fadeStart = Settings.COIN_LIFETIME / 5f;
         if (lifetime > 0f && lifetime < fadeStart && spriteRenderer != null)

@@ -20,6 +20,8 @@ public class CoinManager
 
     public void buildCoins()
     {
+        // a level started inside the first guide steps gets only the guide's own coin
+        if (GuideManager.BlocksBoard) return;
         var places = LevelManager.Instance.cachedLevel?.GetCoinPointArrays();
         if (places == null || places.Length == 0) return;
         foreach (var p in places.GetArray())
@@ -56,7 +58,7 @@ public class CoinManager
 
     public void Update(float elapsed)
     {
-        if (IsPaused || coinPlaces.Length == 0) return;
+        if (IsPaused || coinPlaces.Length == 0 || GuideManager.BlocksBoard) return;
         removeDeadCoins();
         countdown -= elapsed;
         if (countdown < 0f)

@@ -13,12 +13,6 @@ public class GuideManager : Behaviour
     public static GuideManager? Instance =>
         instance != null && !instance.IsDestroyed && ReferenceEquals(instanceLoop, EngineLoop.Current) ? instance : null;
 
-    /// <summary>
-    /// Builds the guide coin and returns where it lies; set by the coins when they exist. Without it
-    /// the coin step points at the same place as the first step.
-    /// </summary>
-    public static Func<Vector3?>? guideCoinProvider;
-
     public GameObject? guideTips;
     public float clickDis = 5f;
     public string GUIDE_KEY = "GUIDE_KEY";
@@ -88,8 +82,9 @@ public class GuideManager : Behaviour
                 OrvexUtil.DelayExecuteAction(executeDelay * 0.5f, () => ShowPointer(at));
                 break;
             case 1:
-                var coin = guideCoinProvider?.Invoke();
-                currNeedInputPosition = coin ?? new Vector3(0.5f * Settings.GetLeftBound(), 0.5f * Settings.GetUpBound(), 0);
+                var coins = OrvexManager.Instance?.level?.coinManager;
+                coins?.buildGuideCoin();
+                currNeedInputPosition = coins?.getGuideCoinPos() ?? Vector3.Zero;
                 ShowPointer(currNeedInputPosition);
                 break;
             case 2:
