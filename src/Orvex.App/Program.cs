@@ -32,7 +32,7 @@ try
             if (++frames == 3 && placement != null) PlaceWindow(game, placement);
             if (frames % 60 == 0) saved = RememberWindow(game, saved);
         };
-        game.Exiting += (_, _) => RememberWindow(game, null);
+        game.Closing += () => RememberWindow(game, null);
     }
     game.Run();
     return game.ExitCode;
@@ -59,18 +59,20 @@ static void Start(LaunchOptions options)
 
 static void PlaceWindow(OrvexGame game, WindowPlacement placement)
 {
-    var mode = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+    var (displayWidth, displayHeight) = OrvexGame.DisplaySize;
     // a window left on a screen that is no longer there opens at the default place instead
     const int grip = 64;
-    if (placement.X + placement.Width < grip || placement.Y < 0 || placement.X > mode.Width - grip || placement.Y > mode.Height - grip) return;
-    game.Window.Position = new Microsoft.Xna.Framework.Point(placement.X, placement.Y);
+    if (placement.X + placement.Width < grip || placement.Y < 0 || placement.X > displayWidth - grip || placement.Y > displayHeight - grip) return;
+    game.MoveWindow(placement.X, placement.Y);
 }
 
 static WindowPlacement? RememberWindow(OrvexGame game, WindowPlacement? saved)
 {
     if (Screen.FullScreen) return saved; // keep the windowed placement for the next windowed run
-    var b = game.Window.ClientBounds;
-    var placement = new WindowPlacement(b.X, b.Y, b.Width, b.Height);
+    // The frame's position, not the client area's: a window placed by its client origin would creep
+    // down by the title bar on every start.
+    var (x, y, width, height) = game.WindowBounds;
+    var placement = new WindowPlacement(x, y, width, height);
     if (placement == saved || !placement.IsPlausible) return saved;
     placement.Save(WindowPlacement.DefaultPath);
     return placement;

@@ -37,6 +37,33 @@ public class OrvexGame : Game
 
     public EngineLoop Loop => _loop;
 
+    /// <summary>Where the window's frame sits on the desktop and the size of what it shows, in pixels.</summary>
+    public (int X, int Y, int Width, int Height) WindowBounds
+    {
+        get
+        {
+            var p = Window.Position;
+            var b = Window.ClientBounds;
+            return (p.X, p.Y, b.Width, b.Height);
+        }
+    }
+
+    /// <summary>The size of the display the window opens on.</summary>
+    public static (int Width, int Height) DisplaySize
+    {
+        get
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            return (mode.Width, mode.Height);
+        }
+    }
+
+    /// <summary>Moves the window's frame to a desktop position.</summary>
+    public void MoveWindow(int x, int y) => Window.Position = new Point(x, y);
+
+    /// <summary>Raised once when the window closes, before the engine's quit hooks.</summary>
+    public event Action? Closing;
+
     /// <param name="setup">Builds the scenes once the window, fonts and audio are ready.</param>
     public OrvexGame(LaunchOptions options, Action<EngineLoop>? setup = null)
     {
@@ -298,6 +325,8 @@ public class OrvexGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        try { Closing?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
         // Quit hooks and the final store write run while the scene still exists.
         try { Application.NotifyQuit(); }
         catch (Exception e) { Debug.LogException(e); }
