@@ -17,6 +17,7 @@ internal sealed class WorldRenderer
     private readonly VertexBatch _batch;
     private readonly TextureCache _textures;
     private Vector3[] _points = new Vector3[64];
+    private readonly LineStripCache _lineStrips = new();
 
     public WorldRenderer(VertexBatch batch, TextureCache textures)
     {
@@ -153,6 +154,14 @@ internal sealed class WorldRenderer
         if (lr.Material != null) { c0 *= lr.Material.Color; c1 *= lr.Material.Color; }
 
         int count = Math.Min(total, VertexBatch.MaxStripPoints);
+        if (lr.UseWorldSpace)
+        {
+            var built = _lineStrips.Get(lr, _points.AsSpan(0, count), w0, w1, c0, c1, tileLength);
+            if (built.Length == 0) return;
+            built.CopyTo(_batch.BeginStrip(tex, sampler, built.Length));
+            _batch.CommitStrip(built.Length);
+            return;
+        }
         var strip = _batch.BeginStrip(tex, sampler, count * 2);
         int written = LineMesh.Build(_points.AsSpan(0, count), w0, w1, c0, c1, tileLength, strip);
         _batch.CommitStrip(written);
