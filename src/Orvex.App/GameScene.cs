@@ -8,7 +8,8 @@ namespace Orvex.App;
 /// The "Game" scene, built in code: the board's managers, the camera, the templates and the debug
 /// panel (the program has added the baked art and sound and the packaged files as resource roots).
 /// `--level N` starts play at level N at once; `--debug` shows the debug panel; `--bench N` plays
-/// N frames and prints the median CPU cost of a frame's update and of its draw submission.
+/// N frames and prints the median CPU cost of a frame's update and of its draw submission;
+/// `--effects` plays a run of the effects over the level for a look.
 /// </summary>
 public static class GameScene
 {
@@ -42,15 +43,16 @@ public static class GameScene
         starter.playAtOnce = options.Level != null || options.BenchFrames > 0;
         // A run that starts straight into a level skips the first-play guide unless asked for it.
         if (starter.playAtOnce && !options.Guide) GuideManager.Instance?.FinishGuide();
+        if (options.Effects) manager.GameObject.AddComponent<EffectsShowcase>();
     }
 
-    private sealed record Options(int? Level, int BenchFrames, bool Debug, bool Guide)
+    private sealed record Options(int? Level, int BenchFrames, bool Debug, bool Guide, bool Effects)
     {
         public static Options Parse(IReadOnlyList<string> args)
         {
             int? level = null;
             int bench = 0;
-            bool debug = false, guide = false;
+            bool debug = false, guide = false, effects = false;
             for (int i = 0; i < args.Count; i++)
             {
                 string value = i + 1 < args.Count ? args[i + 1] : "";
@@ -58,8 +60,9 @@ public static class GameScene
                 else if (args[i] == "--bench" && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0) { bench = f; i++; }
                 else if (args[i] == "--debug") debug = true;
                 else if (args[i] == "--guide") guide = true;
+                else if (args[i] == "--effects") effects = true;
             }
-            return new Options(level, bench, debug, guide);
+            return new Options(level, bench, debug, guide, effects);
         }
     }
 

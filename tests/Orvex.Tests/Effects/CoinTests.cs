@@ -17,7 +17,7 @@ public class CoinTests
         Assert.Equal(2, coins.getCoinsCount());
         Assert.Equal(OrvexUtil.JsonXYToWorldPos(330, 560), new Vector2(places[0].x, places[0].y));
         Assert.All(places, p => Assert.Same(p, p.GetCoin()!.coinPlace));
-        Assert.Equal(new Vector3(places[1].x, places[1].y, 0f), coins.coins!.GetArray()[1].Transform.Position);
+        Assert.Equal(new Vector3(places[1].x, places[1].y, Coin.LAYER_COIN), coins.coins!.GetArray()[1].Transform.Position);
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public class PopupTests
         Assert.InRange(badge.Transform.Position.Y, -5f, 5f);
         var text = badge.Transform.GetChild(0);
         Assert.Equal("ComboText", text.GameObject.Name);
-        Assert.Equal(new Vector2(-0.5f * 1.36f, -3.84f), new Vector2(text.LocalPosition.X, text.LocalPosition.Y));
+        Assert.Equal(new Vector2(-0.5f * 1.36f, -0.96f), new Vector2(text.LocalPosition.X, text.LocalPosition.Y));
         board.Host.RunFor(0.35f);
         Assert.Equal(10, ScoreManager.Instance.CurrentScore);
     }

@@ -7,6 +7,9 @@ public class Coin : Behaviour
     public const int FRAMES = 30;
     public const float SPIN_TIME = 1f;
 
+    /// <summary>Coins lie over the chains and explosions but under the score texts that rise over them.</summary>
+    public static float LAYER_COIN => Settings.LAYER_TEXT_EFFECT + 1f;
+
     public CoinManager? coinManager;
     public CoinPlace? coinPlace;
     public float x;
@@ -28,7 +31,7 @@ public class Coin : Behaviour
         lifetime = Settings.COIN_LIFETIME;
         x = _coinPlace.x;
         y = _coinPlace.y;
-        Transform.Position = new Vector3(x, y, 0f);
+        Transform.Position = new Vector3(x, y, LAYER_COIN);
         if (spriteRendererAnim != null)
         {
             spriteRendererAnim.InitAnim("coin", FRAMES, -1);

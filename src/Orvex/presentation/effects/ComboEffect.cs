@@ -29,8 +29,9 @@ public class ComboEffect
 
         multiplierText = BitmapTextFactory.getComboText(comboMultiplier, out float width);
         multiplierText.Transform.SetParent(scoresText.Transform, false);
+        // The number hangs just under the banner, one banner height below its centre.
         float badgeHeight = badge.Sprite != null ? badge.Sprite.Rect.Height : 0f;
-        multiplierText.Transform.LocalPosition = new Vector3(-0.5f * width, -4f * badgeHeight / 100f, 0f);
+        multiplierText.Transform.LocalPosition = new Vector3(-0.5f * width, -badgeHeight / 100f, 0f);
 
         PopupMotion.FadeIn(scoresText);
         PopupMotion.DropAndRise(scoresText, () =>
