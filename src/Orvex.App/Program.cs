@@ -60,9 +60,7 @@ static void Start(LaunchOptions options)
 static void PlaceWindow(OrvexGame game, WindowPlacement placement)
 {
     var (displayWidth, displayHeight) = OrvexGame.DisplaySize;
-    // a window left on a screen that is no longer there opens at the default place instead
-    const int grip = 64;
-    if (placement.X + placement.Width < grip || placement.Y < 0 || placement.X > displayWidth - grip || placement.Y > displayHeight - grip) return;
+    if (!placement.IsReachableOn(displayWidth, displayHeight)) return;
     game.MoveWindow(placement.X, placement.Y);
 }
 

@@ -85,6 +85,9 @@ public static class UiScene
         var back = SmallButton(strip.Transform, "BackEditor", "编辑器", 960);
         back.OnClick.AddListener(() => OrvexManager.Instance?.OnBackEditor());
 
+        var fps = Label(root.Transform, "Fps", "FPS：", 36, Hex(0x7CFF7C), Bottom, new Vector2(-430, 150), new Vector2(220, 50), TextAnchor.MiddleLeft, shadow: true);
+        fps.GameObject.AddComponent<FpsDisplay>().text = fps;
+
         manager.debugCanvas = root;
         manager.jumpLevelInput = input;
         manager.backEditorBtn = back.GameObject;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Orvex.Engine;
-
-namespace Orvex.App;
+namespace Orvex.Engine.MonoGame;
 
 /// <summary>
 /// The window's size and position between runs, in window.json beside the store. A missing,
@@ -20,6 +18,16 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         Width is >= MinSide and <= MaxSide && Height is >= MinSide and <= MaxSide
         && Math.Abs((long)X) <= MaxSide && Math.Abs((long)Y) <= MaxSide;
 
+    /// <summary>
+    /// Whether enough of the window's top edge lies on a screen of this size to grab it; a window
+    /// left on a screen that is no longer there opens at the default place instead.
+    /// </summary>
+    public bool IsReachableOn(int screenWidth, int screenHeight)
+    {
+        const int grip = 64;
+        return X + Width >= grip && Y >= 0 && X <= screenWidth - grip && Y <= screenHeight - grip;
+    }
+
     public string ToJson() => JsonSerializer.Serialize(new Dictionary<string, int>
     {
         ["x"] = X, ["y"] = Y, ["width"] = Width, ["height"] = Height,
@@ -34,7 +42,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) { problem = "not an object"; return null; }
-            int Get(string name) => root.TryGetProperty(name, out var v) && v.TryGetInt32(out int n) ? n : int.MinValue;
+            int Get(string name) => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : int.MinValue;
             var p = new WindowPlacement(Get("x"), Get("y"), Get("width"), Get("height"));
             if (!p.IsPlausible) { problem = "values out of range"; return null; }
             return p;
