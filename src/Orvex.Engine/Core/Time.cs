@@ -33,6 +33,9 @@ public static class Time
     /// <summary>Real seconds since the loop started (frame-accurate; the headless host advances it by its fixed step).</summary>
     public static float RealtimeSinceStartup => (float)EngineLoop.Current.unscaledTime;
 
+    /// <summary>As <see cref="RealtimeSinceStartup"/>, in double precision (keeps milliseconds exact over long runs).</summary>
+    public static double RealtimeSinceStartupAsDouble => EngineLoop.Current.unscaledTime;
+
     /// <summary>Frames begun so far; 1 during the first frame.</summary>
     public static int FrameCount => EngineLoop.Current.frameCount;
 }
