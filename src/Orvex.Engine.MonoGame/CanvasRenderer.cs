@@ -18,9 +18,11 @@ internal sealed class CanvasRenderer
     private readonly VertexBatch _batch;
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
+    private readonly DrawErrors _errors;
 
-    public CanvasRenderer(EngineLoop loop, VertexBatch batch, TextureCache textures, FontLibrary fonts)
+    public CanvasRenderer(EngineLoop loop, VertexBatch batch, TextureCache textures, FontLibrary fonts, DrawErrors errors)
     {
+        _errors = errors;
         _loop = loop;
         _batch = batch;
         _textures = textures;
@@ -55,7 +57,7 @@ internal sealed class CanvasRenderer
                 }
                 catch (Exception e)
                 {
-                    Debug.LogException(e);
+                    _errors.Report(lists[l].Canvas.Name, e);
                 }
             }
         }
@@ -76,11 +78,12 @@ internal sealed class CanvasRenderer
     {
         if (c.Color.A <= 0) return;
         var color = Premultiply.ToXna(c.Color);
-        Microsoft.Xna.Framework.Graphics.Texture2D tex;
+        Microsoft.Xna.Framework.Graphics.Texture2D? tex;
         SamplerState sampler;
         if (c.Texture != null)
         {
             tex = _textures.Get(c.Texture);
+            if (tex == null) return;
             bool wrap = c.Texture.WrapMode == TextureWrapMode.Repeat;
             sampler = c.Texture.FilterMode == FilterMode.Point
                 ? (wrap ? SamplerState.PointWrap : SamplerState.PointClamp)

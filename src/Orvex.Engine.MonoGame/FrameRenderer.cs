@@ -22,14 +22,15 @@ internal sealed class FrameRenderer : IOffscreenRenderer
 
     public VertexBatch Batch => _batch;
     public TextureCache Textures => _textures;
+    public DrawErrors Errors { get; } = new();
 
     public FrameRenderer(GraphicsDevice device, EngineLoop loop)
     {
         _device = device;
         _loop = loop;
         _batch = new VertexBatch(device);
-        _textures = new TextureCache(device);
-        _world = new WorldRenderer(_batch, _textures);
+        _textures = new TextureCache(device, Errors);
+        _world = new WorldRenderer(_batch, _textures, Errors);
     }
 
     /// <summary>Draws into <paramref name="screen"/> (null for the back buffer) of the given size.</summary>

@@ -18,9 +18,11 @@ internal sealed class TextureCache : IDisposable
         public XnaTexture? Gpu;
         public int Version = -1;
         public int LastUsed;
+        public bool Failed;
     }
 
     private readonly GraphicsDevice _device;
+    private readonly DrawErrors _errors;
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _forget = new();
@@ -29,9 +31,14 @@ internal sealed class TextureCache : IDisposable
 
     public int Uploads { get; private set; }
 
-    public TextureCache(GraphicsDevice device) { _device = device; }
+    public TextureCache(GraphicsDevice device, DrawErrors errors)
+    {
+        _device = device;
+        _errors = errors;
+    }
 
-    public XnaTexture Get(EngineTexture texture)
+    /// <summary>The GPU copy, or null for a texture the GPU refused (too large, out of memory).</summary>
+    public XnaTexture? Get(EngineTexture texture)
     {
         if (texture is RenderTexture rt && _targets.TryGetValue(rt, out var target) && !target.IsDisposed) return target;
         if (!_entries.TryGetValue(texture, out var e))
@@ -40,12 +47,22 @@ internal sealed class TextureCache : IDisposable
             _entries[texture] = e;
         }
         e.LastUsed = _frame;
-        if (e.Version != texture.Version || e.Gpu == null)
+        if (e.Version != texture.Version)
         {
-            Upload(texture, e);
             e.Version = texture.Version;
+            try
+            {
+                Upload(texture, e);
+                e.Failed = false;
+            }
+            catch (Exception x)
+            {
+                // Tried again only once its pixels change.
+                e.Failed = true;
+                _errors.Report($"texture '{texture.Name}' {texture.Width}x{texture.Height}", x);
+            }
         }
-        return e.Gpu!;
+        return e.Failed ? null : e.Gpu;
     }
 
     /// <summary>The render target behind a render texture, made or remade at its size.</summary>

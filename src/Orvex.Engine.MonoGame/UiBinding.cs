@@ -8,7 +8,7 @@ internal static class UiBinding
     public static void Bind(EngineLoop loop, FrameRenderer renderer, FontLibrary fonts)
     {
         loop.GetService<UISystem>().TextMeasurer = new FontTextMeasurer(fonts);
-        var canvases = new CanvasRenderer(loop, renderer.Batch, renderer.Textures, fonts);
+        var canvases = new CanvasRenderer(loop, renderer.Batch, renderer.Textures, fonts, renderer.Errors);
         renderer.DrawOverlay = canvases.Draw;
     }
 }

@@ -16,13 +16,15 @@ internal sealed class WorldRenderer
 {
     private readonly VertexBatch _batch;
     private readonly TextureCache _textures;
+    private readonly DrawErrors _errors;
     private Vector3[] _points = new Vector3[64];
     private readonly LineStripCache _lineStrips = new();
 
-    public WorldRenderer(VertexBatch batch, TextureCache textures)
+    public WorldRenderer(VertexBatch batch, TextureCache textures, DrawErrors errors)
     {
         _batch = batch;
         _textures = textures;
+        _errors = errors;
     }
 
     /// <summary>World to clip space for a <paramref name="width"/>×<paramref name="height"/> target.</summary>
@@ -50,7 +52,7 @@ internal sealed class WorldRenderer
             catch (Exception e)
             {
                 // One broken renderer must not blank the frame.
-                Debug.LogException(e);
+                _errors.Report(list[i].Name, e);
             }
         }
         _batch.End();
@@ -70,6 +72,7 @@ internal sealed class WorldRenderer
         if (tint.A <= 0) return;
         var color = Premultiply.ToXna(tint);
         var tex = _textures.Get(sprite.Texture);
+        if (tex == null) return;
         var sampler = Sampler(sprite.Texture, sprite.Texture.WrapMode == TextureWrapMode.Repeat);
         var world = sr.Transform.LocalToWorldMatrix;
         var b = sr.LocalBounds;
@@ -145,6 +148,7 @@ internal sealed class WorldRenderer
 
         var engineTex = lr.Texture ?? lr.Material?.GetTexture("_MainTex");
         var tex = engineTex != null ? _textures.Get(engineTex) : _batch.White;
+        if (tex == null) return;
         bool tile = lr.TextureMode == LineTextureMode.Tile && engineTex != null;
         var sampler = engineTex != null ? Sampler(engineTex, tile) : SamplerState.LinearClamp;
         float w0 = lr.StartWidth * lr.WidthMultiplier, w1 = lr.EndWidth * lr.WidthMultiplier;
