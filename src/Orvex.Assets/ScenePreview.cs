@@ -249,7 +249,7 @@ public static class ScenePreview
         Sprite("Anim/Other/bombExplosion", "bombExplosion0005", 2.5f, 2.5f);
         // a laser ray from the cannon upwards
         for (int i = 0; i < 8; i++)
-            Sprite("Anim/Other/laserRay", $"laserRay{(i * 3) % 20:0000}", 0.5f, -7.2f - (-1.5f * i) * -1 + 0, 180);
+            Sprite("Anim/Other/laserRay", $"laserRay{(i * 3) % 20:0000}", 0.5f, -7.2f + 1.5f * i, 180);
         // a bolt striking a ball from another
         Sprite("Anim/Other/lighting", "lighting0004", -4.5f, -2.0f, 150, 1, 1.0f);
         // a powerup marker on a ball and score texts
