@@ -127,16 +127,17 @@ internal static class MapArt
         return ground.Scale(0.9f + blades * 0.2f);
     }
 
+    // kept mid-toned so that the pearl-white and cyan balls still stand out on it
     private static Rgba Ice(float x, float y)
     {
         float n = Noise.Fbm(x / 300f, y / 300f, 51, 4);
-        var ice = Rgba.Lerp(Rgba.From(Palette.Hex(0x7FB6D9)), Rgba.From(Palette.Hex(0xCFE9F7)), n);
+        var ice = Rgba.Lerp(Rgba.From(Palette.Hex(0x4F88B8)), Rgba.From(Palette.Hex(0x9CC6E4)), n);
         float frost = Noise.Fbm(x / 14f, y / 14f, 52, 3);
-        ice = Rgba.Lerp(ice, new Rgba(0.95f, 0.98f, 1f, 1), Sdf.Smooth(0.55f, 0.8f, frost) * 0.35f);
+        ice = Rgba.Lerp(ice, new Rgba(0.9f, 0.95f, 1f, 1), Sdf.Smooth(0.55f, 0.8f, frost) * 0.28f);
         float crack = Ridge(x / 140f, y / 140f, 53);
         ice = Rgba.Lerp(ice, Rgba.From(Palette.Hex(0x3C78A8)), Sdf.Smooth(0.965f, 0.99f, crack) * 0.6f);
         float snow = Sdf.Smooth(0.62f, 0.7f, Noise.Fbm(x / 200f + 9, y / 200f, 54, 4));
-        return Rgba.Lerp(ice, new Rgba(0.97f, 0.99f, 1f, 1), snow * 0.85f);
+        return Rgba.Lerp(ice, new Rgba(0.86f, 0.92f, 0.98f, 1), snow * 0.6f);
     }
 
     private static Rgba Volcano(float x, float y)
