@@ -25,6 +25,7 @@ internal sealed class TextureCache : IDisposable
     private readonly DrawErrors _errors;
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, int> _targetUsed = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _forget = new();
     private byte[] _scratch = [];
     private int _frame;
@@ -40,7 +41,11 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The GPU copy, or null for a texture the GPU refused (too large, out of memory).</summary>
     public XnaTexture? Get(EngineTexture texture)
     {
-        if (texture is RenderTexture rt && _targets.TryGetValue(rt, out var target) && !target.IsDisposed) return target;
+        if (texture is RenderTexture rt && _targets.TryGetValue(rt, out var target) && !target.IsDisposed)
+        {
+            _targetUsed[rt] = _frame;
+            return target;
+        }
         if (!_entries.TryGetValue(texture, out var e))
         {
             e = new Entry();
@@ -68,6 +73,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The render target behind a render texture, made or remade at its size.</summary>
     public RenderTarget2D TargetFor(RenderTexture texture)
     {
+        _targetUsed[texture] = _frame;
         if (_targets.TryGetValue(texture, out var t) && !t.IsDisposed && t.Width == texture.Width && t.Height == texture.Height)
             return t;
         t?.Dispose();
@@ -105,13 +111,16 @@ internal sealed class TextureCache : IDisposable
             _entries.Remove(tex);
         }
         _forget.Clear();
-        foreach (var (rt, target) in _targets)
-            if (rt.IsReleased) _forget.Add(rt);
+        // A render texture's pixels also live in the engine (read back or drawn again by its
+        // camera), so a GPU copy nobody draws with can go; it is remade or uploaded when needed.
+        foreach (var (rt, _) in _targets)
+            if (rt.IsReleased || _frame - _targetUsed.GetValueOrDefault(rt) > ForgetAfterFrames) _forget.Add(rt);
         foreach (var tex in _forget)
         {
             var rt = (RenderTexture)tex;
             _targets[rt].Dispose();
             _targets.Remove(rt);
+            _targetUsed.Remove(rt);
         }
     }
 
