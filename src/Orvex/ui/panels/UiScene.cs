@@ -82,17 +82,35 @@ public static class UiScene
         SmallButton(strip.Transform, "BallAnim", "球动画", 629).OnClick.AddListener(() => OrvexManager.Instance?.SetBallAnimState(true));
         // ends the level as won, to reach the win window without playing it through
         SmallButton(strip.Transform, "Win", "过关", 802).OnClick.AddListener(() => OrvexManager.Instance?.level?.gameStateManager?.finishLevel());
-        var back = SmallButton(strip.Transform, "BackEditor", "编辑器", 960);
-        back.OnClick.AddListener(() => OrvexManager.Instance?.OnBackEditor());
 
-        var fps = Label(root.Transform, "Fps", "FPS：", 36, Hex(0x7CFF7C), Bottom, new Vector2(-430, 150), new Vector2(220, 50), TextAnchor.MiddleLeft, shadow: true);
+        var fps = Label(root.Transform, "Fps", "FPS：", 36, Hex(0x7CFF7C), BottomLeft, new Vector2(150, 150), new Vector2(220, 50), TextAnchor.MiddleLeft, shadow: true);
         fps.GameObject.AddComponent<FpsDisplay>().text = fps;
 
         manager.debugCanvas = root;
         manager.jumpLevelInput = input;
-        manager.backEditorBtn = back.GameObject;
+        manager.backEditorBtn = BuildBackToEditor();
         manager.RefreshDebugPlane();
         return root;
+    }
+
+    /// <summary>
+    /// The way back from the editor's try-play: a canvas of its own, so it shows whether or not the
+    /// debug panel does. The game manager shows it only when the editor started the game.
+    /// </summary>
+    private static GameObject BuildBackToEditor()
+    {
+        var root = new GameObject("BackEditorCanvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingLayerName = GameUIManager.LayerName(EWindowPriority.UILayer60);
+        canvas.OverrideSorting = true;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = Reference;
+        root.AddComponent<CanvasFix>().canvasScaler = scaler;
+        root.AddComponent<GraphicRaycaster>();
+        var back = Pill(root.Transform, "BackEditor", "buttonBlue", "编辑器", "iconBack", TopLeft, new Vector2(170, -230), new Vector2(300, 110), 44);
+        back.OnClick.AddListener(() => OrvexManager.Instance?.OnBackEditor());
+        back.GameObject.SetActive(false);
+        return back.GameObject;
     }
 
     private static Button SmallButton(Transform parent, string name, string label, float x) =>
