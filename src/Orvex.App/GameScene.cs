@@ -9,7 +9,8 @@ namespace Orvex.App;
 /// panel (the program has added the baked art and sound and the packaged files as resource roots).
 /// `--level N` starts play at level N at once; `--debug` shows the debug panel; `--bench N` plays
 /// N frames and prints the median CPU cost of a frame's update and of its draw submission;
-/// `--effects` plays a run of the effects over the level for a look.
+/// `--effects` plays a run of the effects over the level for a look; `--map-shot` adds the map
+/// capture (K takes a picture).
 /// </summary>
 public static class GameScene
 {
@@ -29,6 +30,7 @@ public static class GameScene
             if (clip != null) music.Add(clip);
         }
         var manager = OrvexScene.Build(music);
+        if (options.MapShot && Camera.Main is { } main) MapShot.Create(main);
         if (options.Debug)
         {
             var config = BrivoGames.Config.ConfigManager<OrvexConfig>.Instance;
@@ -46,13 +48,13 @@ public static class GameScene
         if (options.Effects) manager.GameObject.AddComponent<EffectsShowcase>();
     }
 
-    private sealed record Options(int? Level, int BenchFrames, bool Debug, bool Guide, bool Effects)
+    private sealed record Options(int? Level, int BenchFrames, bool Debug, bool Guide, bool Effects, bool MapShot)
     {
         public static Options Parse(IReadOnlyList<string> args)
         {
             int? level = null;
             int bench = 0;
-            bool debug = false, guide = false, effects = false;
+            bool debug = false, guide = false, effects = false, mapShot = false;
             for (int i = 0; i < args.Count; i++)
             {
                 string value = i + 1 < args.Count ? args[i + 1] : "";
@@ -61,8 +63,9 @@ public static class GameScene
                 else if (args[i] == "--debug") debug = true;
                 else if (args[i] == "--guide") guide = true;
                 else if (args[i] == "--effects") effects = true;
+                else if (args[i] == "--map-shot") mapShot = true;
             }
-            return new Options(level, bench, debug, guide, effects);
+            return new Options(level, bench, debug, guide, effects, mapShot);
         }
     }
 

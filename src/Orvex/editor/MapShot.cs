@@ -72,4 +72,36 @@ public class MapShot : Behaviour
         }
         bgMaterial?.SetTexture(SECOND_TEXTURE, shot);
     }
+
+    /// <summary>
+    /// A capture set up beside <paramref name="source"/>: a map camera seeing what it sees, and the
+    /// picture shown as a quarter-size thumbnail in the top-left corner of the screen.
+    /// </summary>
+    public static MapShot Create(Camera source)
+    {
+        var root = new GameObject("MapShot");
+        var cameraObject = new GameObject("mapCamera", root.Transform);
+        cameraObject.Transform.Position = source.Transform.Position;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = source.OrthographicSize;
+        camera.BackgroundColor = source.BackgroundColor;
+        camera.Enabled = false;
+
+        var canvas = new GameObject("mapCanvas", root.Transform).AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = 50;
+        var image = new GameObject("mapImg", canvas.Transform).AddComponent<RawImage>();
+        image.RaycastTarget = false;
+        var rect = image.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(8, -8);
+        rect.LocalScale = new Vector3(0.25f, 0.25f, 1);
+        image.GameObject.SetActive(false);
+
+        var shot = root.AddComponent<MapShot>();
+        shot.mapCamera = camera;
+        shot.mapImg = image;
+        shot.bgMaterial = new Material("MapBackground");
+        return shot;
+    }
 }
