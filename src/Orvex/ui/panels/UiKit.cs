@@ -118,6 +118,7 @@ public static class UiKit
         var image = Image(parent, name, skin, anchor, position, size, raycast: true);
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        image.GameObject.AddComponent<ButtonPop>();
         float labelShift = 0;
         if (icon != null)
         {
@@ -137,6 +138,7 @@ public static class UiKit
         var image = Image(parent, name, skin, anchor, position, new Vector2(diameter, diameter), raycast: true);
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        image.GameObject.AddComponent<ButtonPop>();
         var glyph = Image(image.Transform, "Icon", icon, Center, new Vector2(0, diameter * 0.04f), new Vector2(diameter * 0.62f, diameter * 0.62f));
         return (button, glyph);
     }
