@@ -10,7 +10,7 @@ namespace Orvex.App;
 /// `--level N` starts play at level N at once; `--debug` shows the debug panel; `--bench N` plays
 /// N frames and prints the median CPU cost of a frame's update and of its draw submission;
 /// `--effects` plays a run of the effects over the level for a look; `--map-shot` adds the map
-/// capture (K takes a picture).
+/// capture (K takes a picture); `--powerup KIND` starts that powerup once play has begun.
 /// </summary>
 public static class GameScene
 {
@@ -46,6 +46,7 @@ public static class GameScene
         // A run that starts straight into a level skips the first-play guide unless asked for it.
         if (starter.playAtOnce && !options.Guide) GuideManager.Instance?.FinishGuide();
         if (options.Effects) manager.GameObject.AddComponent<EffectsShowcase>();
+        manager.GameObject.AddComponent<PowerupDebugKeys>().startOnPlay = PowerupDebugKeys.FromArgs(args);
     }
 
     private sealed record Options(int? Level, int BenchFrames, bool Debug, bool Guide, bool Effects, bool MapShot)
