@@ -33,6 +33,21 @@ public class ScreenFlowTests
     }
 
     [Fact]
+    public void A_second_press_on_a_shrinking_window_does_nothing()
+    {
+        using var s = new Screens();
+        s.Play();
+        s.Manager.level!.gameStateManager!.finishLevel();
+        var goon = s.Window<WinWindow>()!.winUiCtrl!.goonBtn;
+        s.Host.RunFor(0.4f);
+        s.Press(goon);
+        Assert.False(goon!.IsDestroyed); // still shrinking
+        s.Press(goon);
+        Assert.Equal(92, LevelStorage.Instance.CURRENT_LEVEL);
+        Assert.Equal(1, PlayerPrefs.GetInt(WinWindow.PLAYER_CP_COUNT, 0));
+    }
+
+    [Fact]
     public void Lose_then_retry_reloads_the_same_level()
     {
         using var s = new Screens();
