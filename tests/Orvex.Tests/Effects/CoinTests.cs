@@ -21,6 +21,26 @@ public class CoinTests
     }
 
     [Fact]
+    public void An_editor_level_has_coins_but_no_effects_and_its_shutdown_clears_the_coins()
+    {
+        using var board = new Board();
+        Board.AddLevel(93, CoinLevel);
+        LevelManager.Instance.LoadLevel(93);
+        var level = new Level(isEditor: true);
+        level.create();
+        var coins = level.coinManager!;
+        var all = coins.coins!.GetArray();
+        Assert.Equal(2, all.Length);
+        Assert.Null(level.effectsManager);
+
+        level.shutdown();
+        board.Host.Step();
+        Assert.Null(level.coinManager);
+        Assert.All(all, c => Assert.True(c.GameObject.IsDestroyed));
+        coins.removeDeadCoins();
+    }
+
+    [Fact]
     public void A_coin_stays_opaque_until_its_last_quarter_second_and_is_gone_after_20_s()
     {
         using var board = new Board();

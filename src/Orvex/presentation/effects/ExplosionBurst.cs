@@ -7,6 +7,7 @@ public class ExplosionBurst : Behaviour
     public const float DURATION = 0.45f;
 
     public SpriteRendererAnim? anim;
+    private Action? hide;
 
     public void Play()
     {
@@ -14,7 +15,7 @@ public class ExplosionBurst : Behaviour
         if (anim.spriteRenderer != null) anim.spriteRenderer.Enabled = true;
         anim.SetFrame(0);
         anim.DoAnim(1, DURATION);
-        anim.AddCompleteAction(Hide);
+        anim.AddCompleteAction(hide ??= Hide);
     }
 
     private void Hide()

@@ -42,7 +42,10 @@ public class ParticleManager : Behaviour
 
         GameObject obj;
         AutoParticle? particle;
-        if (ballExplosionEffectPools.TryGetValue(index, out var pool) && pool.Count > 0)
+        var pool = ballExplosionEffectPools.GetValueOrDefault(index);
+        // An object destroyed behind the pool's back (a scene change) is dropped, never handed out.
+        while (pool != null && pool.Count > 0 && pool[0].IsDestroyed) pool.RemoveAt(0);
+        if (pool != null && pool.Count > 0)
         {
             obj = pool[0];
             pool.RemoveAt(0);
