@@ -70,4 +70,34 @@ public class TunnelTests
         Assert.Equal(0f, Mathf.DeltaAngle(0, tunnel.entranceTop.Transform.EulerZ), 3);
         Assert.Equal(180f, Mathf.Abs(Mathf.DeltaAngle(0, tunnel.exitTop.Transform.EulerZ)), 2);
     }
+
+    [Fact]
+    public void The_tunnels_of_the_shipped_levels_open_their_caves_along_the_track()
+    {
+        int ends = 0;
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoFiles.Root, "levels"), "*.json"))
+        {
+            using var f = new TrackFixture();
+            BoardTemplates.RegisterAll();
+            f.Paths.buildPaths(LevelsItem.FromJson(File.ReadAllText(file)));
+            foreach (var path in f.Paths.paths.GetArray())
+                foreach (var tunnel in path.tunnelManager.tunnels.GetArray())
+                {
+                    // The cave art points its local +x into the cave: forwards at the entrance, backwards at the exit.
+                    Check(file, path, (int)tunnel.startPosition, tunnel.entranceTop!.Transform.EulerZ, 0);
+                    Check(file, path, (int)tunnel.endPosition, tunnel.exitTop!.Transform.EulerZ, 180);
+                    ends += 2;
+                }
+        }
+        Assert.True(ends > 0, "no shipped level has a tunnel");
+    }
+
+    static void Check(string file, OrvexPath path, int index, float turn, float offset)
+    {
+        var pts = path.pathPoints.GetArray();
+        var d = pts[Math.Min(index + 1, pts.Length - 1)].Position - pts[Math.Max(index - 1, 0)].Position;
+        float along = MathF.Atan2(d.Y, d.X) * 180 / MathF.PI + offset;
+        float off = Mathf.Abs(Mathf.DeltaAngle(along, turn));
+        Assert.True(off < 30, $"{Path.GetFileName(file)}: tunnel end at point {index} is turned {off:0}° off the track");
+    }
 }
