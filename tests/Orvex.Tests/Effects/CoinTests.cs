@@ -111,6 +111,25 @@ public class CoinTests
         Assert.All(all, c => Assert.True(c.GameObject.IsDestroyed));
     }
 
+    [Fact]
+    public void When_no_colour_is_left_the_coins_go_and_the_cannons_balls_burst()
+    {
+        using var board = new Board();
+        var level = board.Load(93, CoinLevel)!;
+        board.StartPlay();
+        board.Host.Step(5);
+        var cannon = level.cannonManager!.cannon!;
+        var held = new[] { cannon.activeBall!, cannon.nextBall! };
+        foreach (var path in level.pathManager!.paths)
+        {
+            path.ballManager.ballFactory!.clearQueue(0);
+            foreach (var ball in path.ballManager.balls.GetArray()) ball.killBall();
+        }
+        Assert.Equal(0, level.coinManager!.getCoinsCount());
+        var bursts = GameObject.FindObjectsOfType<ExplosionBurst>().Where(e => e.GameObject.ActiveSelf).Select(e => e.Transform.Position).ToList();
+        Assert.All(held, b => Assert.Contains(bursts, p => p.X == b.X && p.Y == b.Y));
+    }
+
     [Theory]
     // coins already lying, coin places, balls alive on the tracks, chance, a coin is added
     [InlineData(0, 3, 3, 1f, true)]

@@ -13,6 +13,11 @@ public class EffectsShowcase : Behaviour
     private int step;
     private FreezeEffect? frost;
 
+    private sealed class Bolts : ILightingSource
+    {
+        public void ClearLighting(Lighting lighting) { }
+    }
+
     private sealed class Frost : IFreezeTarget
     {
         public float slowdownMultiplier { get; set; } = 1f;
@@ -36,6 +41,7 @@ public class EffectsShowcase : Behaviour
             effects.addComboEffect(2.5f, -3f, 3, 10);
             effects.addBombExplosion(3.5f, 5f);
             ShowLaser(level);
+            Strike(level);
         }
         else if (step == 1 && time >= frostAt)
         {
@@ -62,6 +68,25 @@ public class EffectsShowcase : Behaviour
         float ox = cannon.X + 2.215f * MathF.Sin(a), oy = cannon.Y - 2.215f * MathF.Cos(a);
         laser.placeAt(ox, oy, cannon.Rotation);
         laser.setLength(5.5f);
+    }
+
+    /// <summary>Bolts from the chain's front ball to three balls further back, one after another.</summary>
+    private static void Strike(Level level)
+    {
+        var paths = level.pathManager?.paths.GetArray();
+        if (paths == null || paths.Length == 0) return;
+        var balls = paths[0].ballManager.balls.GetArray();
+        Ball? source = null;
+        int struck = 0;
+        for (int i = balls.Length - 1; i >= 0 && struck < 3; i--)
+        {
+            var b = balls[i];
+            if (!b.isAlive || !b.Visible) continue;
+            if (source == null) { source = b; continue; }
+            if (i % 3 != 0) continue;
+            level.effectsManager?.addLighting(new Bolts(), source, b, struck * 0.1f);
+            struck++;
+        }
     }
 
     private static void ClearBoard(Level level)
