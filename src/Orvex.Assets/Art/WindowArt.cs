@@ -28,6 +28,7 @@ internal static class WindowArt
             new SpriteFrame("chip", 140, 90, 0.5f, 0.5f, Chip) { Border = (44, 44, 44, 44) },
             new SpriteFrame("toast", 140, 110, 0.5f, 0.5f, Toast) { Border = (52, 52, 52, 52) },
             SpriteFrame.Centered("glow", 256, 256, Glow),
+            SpriteFrame.Centered("crackedBall", 240, 240, CrackedBall),
             SpriteFrame.Centered("pointer", 200, 200, Pointer),
             SpriteFrame.Centered("logo", 820, 300, Logo),
             SpriteFrame.Centered("titleBg", 540, 960, TitleBackground),
@@ -103,6 +104,39 @@ internal static class WindowArt
             new[] { Palette.WithAlpha(SKColors.White, 0.85f), Palette.WithAlpha(Palette.GoldLight, 0.35f), Palette.WithAlpha(Palette.GoldLight, 0) },
             new[] { 0f, 0.4f, 1f });
         c.DrawCircle(128, 128, 128, p);
+    }
+
+    /// <summary>The lose window's emblem: a dimmed marble split by a crack, with a tear of light.</summary>
+    private static void CrackedBall(SKCanvas c)
+    {
+        const float cx = 120, cy = 116, r = 92;
+        var tone = Palette.Balls[2];
+        using (var shadow = Paint.Circle(cx, cy + 10, r)) Paint.DropShadow(c, shadow, 0, 6, 10, 0.5f);
+        using (var fill = Paint.Radial(new SKPoint(cx - 34, cy - 40), r * 1.5f,
+                   new[] { Palette.Mix(tone.Light, Palette.Stone, 0.35f), Palette.Mix(tone.Base, Palette.StoneDark, 0.35f), Palette.Mix(tone.Dark, Palette.Ink, 0.3f) },
+                   new[] { 0f, 0.5f, 1f }))
+            c.DrawCircle(cx, cy, r, fill);
+        using (var rim = Paint.Stroke(Palette.Gold, 6)) c.DrawCircle(cx, cy, r + 2, rim);
+        using var crack = new SKPath();
+        crack.MoveTo(cx - 10, cy - r); crack.LineTo(cx + 8, cy - 44); crack.LineTo(cx - 14, cy - 10);
+        crack.LineTo(cx + 12, cy + 22); crack.LineTo(cx - 4, cy + 52); crack.LineTo(cx + 6, cy + r);
+        crack.MoveTo(cx - 14, cy - 10); crack.LineTo(cx - 46, cy + 4);
+        crack.MoveTo(cx + 12, cy + 22); crack.LineTo(cx + 44, cy + 12);
+        using (var dark = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round, Color = Palette.WithAlpha(Palette.Ink, 0.85f) })
+            c.DrawPath(crack, dark);
+        using (var light = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round, Color = Palette.WithAlpha(SKColors.White, 0.55f) })
+        {
+            c.Save();
+            c.Translate(2.5f, -1.5f);
+            c.DrawPath(crack, light);
+            c.Restore();
+        }
+        using (var spark = Paint.Radial(new SKPoint(cx - 40, cy - 46), 30, Palette.WithAlpha(SKColors.White, 0.7f), Palette.WithAlpha(SKColors.White, 0)))
+            c.DrawCircle(cx - 40, cy - 46, 30, spark);
+        using var tear = new SKPath();
+        tear.MoveTo(cx + 70, cy + 40); tear.CubicTo(cx + 84, cy + 62, cx + 90, cy + 74, cx + 78, cy + 84);
+        tear.CubicTo(cx + 66, cy + 92, cx + 56, cy + 76, cx + 70, cy + 40); tear.Close();
+        using (var tp = Paint.Linear(new SKPoint(0, cy + 40), new SKPoint(0, cy + 90), Palette.Ice, Palette.IceDeep)) c.DrawPath(tear, tp);
     }
 
     private static void Pointer(SKCanvas c)

@@ -181,7 +181,7 @@ public static class UITemplates
         Veil(root);
 
         var card = Card(anim, "挑战失败", new Vector2(900, 1000), new Vector2(0, 0));
-        Image(card, "Ball", "iconBall", Top, new Vector2(0, -250), new Vector2(170, 170));
+        Image(card, "Emblem", "crackedBall", Top, new Vector2(0, -260), new Vector2(220, 220));
         Label(card, "Message", "彩珠滚进了洞口！", 60, Ink, Center, new Vector2(0, 120), new Vector2(800, 90));
         Label(card, "Cheer", "别灰心，再试一次吧", 44, Muted, Center, new Vector2(0, 40), new Vector2(800, 70), bold: false);
 
