@@ -10,7 +10,8 @@ namespace Orvex.Tools.Commands;
 
 /// <summary>
 /// Measures the game tick: the median cost of one Level.update on a two-track board holding 120
-/// chain balls with shots in flight, and the wall time of a whole greedy bot game of level 1.
+/// chain balls with shots in flight, the tick and the frame of that board with and without its
+/// tunnels and decorations, and the wall time of a whole greedy bot game of level 1.
 /// </summary>
 public sealed class BenchLevelTool : ITool
 {
@@ -33,6 +34,11 @@ public sealed class BenchLevelTool : ITool
             var (median, p90, balls, shots) = TickCost(ticks);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"level tick: median {median:0.0} µs, p90 {p90:0.0} µs over {ticks} ticks ({balls:0} chain balls, {shots:0.0} shots in flight on average; goal < 40 µs)"));
+
+            var drawn = BoardCost(decorated: true, ticks);
+            var plain = BoardCost(decorated: false, ticks);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"board with tunnels, drawn tracks, gates and idols: tick {drawn.tick:0.0} µs, frame {drawn.frame:0.0} µs; plain board: tick {plain.tick:0.0} µs, frame {plain.frame:0.0} µs (× {drawn.tick / plain.tick:0.00} and × {drawn.frame / plain.frame:0.00}; goal ≤ 1.5)"));
 
             var watch = Stopwatch.StartNew();
             var result = HeadlessGame.Play(new GameOptions(1, 1, "greedy"), _ => PlayTool.AddAssetRoots());
@@ -109,6 +115,63 @@ public sealed class BenchLevelTool : ITool
         ConfigManager<OrvexConfig>.Instance.SetConfig(null);
         Array.Sort(samples);
         return (samples[ticks / 2], samples[ticks * 9 / 10], ballSum / ticks, shotSum / ticks);
+    }
+
+    /// <summary>
+    /// Median cost of one level tick and of one whole engine frame (which runs a tick) on the two-track
+    /// board, with a tunnel on each track and everything drawn for the tracks, or with none of that.
+    /// </summary>
+    private static (double tick, double frame) BoardCost(bool decorated, int frames)
+    {
+        using var host = new HeadlessHost(HeadlessGame.FrameTime);
+        PlayerPrefs.Use(new MemoryKeyValueStore());
+        Orvex.Engine.Random.InitState(5);
+        PlayTool.AddAssetRoots();
+        EncryptionManager.ReloadKey();
+        string json = TwoTrackLevel();
+        if (decorated) json = json.Replace("\"tunnels\":[]", "\"tunnels\":[[0,40,0,70,0],[1,40,0,70,0]]");
+        Resources.Register(Settings.LEVELS_DATA_ENCRY_PATH + BenchLevel,
+            new TextAsset(EncryptionManager.Conversion(Encoding.UTF8.GetBytes(json))));
+        ConfigManager<OrvexConfig>.Instance.SetConfig(new OrvexConfig { ballSpeedRate = 3f });
+
+        var manager = OrvexScene.Build();
+        manager.openStartWindow = false;
+        host.Step();
+        LevelStorage.Instance.CURRENT_LEVEL = BenchLevel;
+        manager.LoadLevel();
+        var level = manager.level ?? throw new InvalidOperationException("the bench level did not load");
+        for (int i = 0; i < 60 * 60 && CountBalls(level) < 2 * BallsPerTrack; i++) host.Step();
+        if (!decorated)
+        {
+            level.daemonManager?.DestroyData();
+            level.wayManager?.DestroyData();
+            MapManager.Instance?.GameObject.SetActive(false);
+            foreach (var path in level.pathManager!.paths.GetArray())
+                if (path.pathDoor != null) GameObject.Destroy(path.pathDoor);
+            host.Step();
+        }
+
+        ConfigManager<OrvexConfig>.Instance.SetConfig(new OrvexConfig { ballSpeedRate = 0.2f });
+        var tickSamples = new double[frames];
+        var frameSamples = new double[frames];
+        var watch = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            KeepShotsFlying(level, i);
+            watch.Restart();
+            level.update();
+            watch.Stop();
+            tickSamples[i] = watch.Elapsed.TotalMilliseconds * 1000.0;
+            KeepShotsFlying(level, i);
+            watch.Restart();
+            host.Step();
+            watch.Stop();
+            frameSamples[i] = watch.Elapsed.TotalMilliseconds * 1000.0;
+        }
+        ConfigManager<OrvexConfig>.Instance.SetConfig(null);
+        Array.Sort(tickSamples);
+        Array.Sort(frameSamples);
+        return (tickSamples[frames / 2], frameSamples[frames / 2]);
     }
 
     private static int CountBalls(Level level) =>
