@@ -44,6 +44,9 @@ public class BombPowerup : Powerup
                 var b = ball;
                 OrvexUtil.DelayExecuteAction(Settings.BOMB_EXPLOSION_DELAY, () =>
                 {
+                    // A level shut down in the meantime has let go of its balls; they must not
+                    // explode into the next level's score.
+                    if (powerupManager == null) return;
                     b.explodeBall();
                     ScoreManager.Instance.displayScores(10, 1, b.color, b.X, b.Y, Random.Range(0.5f, 1.5f), true, true);
                 });

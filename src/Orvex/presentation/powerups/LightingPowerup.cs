@@ -89,4 +89,12 @@ public class LightingPowerup : Powerup, ILightingSource
     }
 
     public void ClearLighting(Lighting needRemoveLighting) => lightings.Remove(needRemoveLighting);
+
+    /// <summary>Bolts still waiting or striking go with the powerup, so none strikes a ball of a level that has ended.</summary>
+    public override void destroy()
+    {
+        base.destroy();
+        foreach (var bolt in lightings.ToArray()) bolt.kill();
+        lightings.Clear();
+    }
 }
