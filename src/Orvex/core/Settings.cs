@@ -157,6 +157,12 @@ public static class Settings
 
     private const string SoundKey = "Sound";
 
+    // Read every tick by every ball. While no configuration is in place, reading a fresh record of
+    // defaults each time would cost an allocation per read; these defaults are only ever read here.
+    private static readonly OrvexConfig ReadOnlyDefaults = new();
+
+    private static OrvexConfig Config => ConfigManager<OrvexConfig>.Instance.config ?? ReadOnlyDefaults;
+
     /// <summary>Chain speed of the current level, in units per second.</summary>
     public static float getBallSpeed() => getBallSpeed(LevelStorage.Instance.CURRENT_LEVEL);
 
@@ -168,7 +174,7 @@ public static class Settings
     {
         float[] table = LEVEL_SPEED;
         float perStep = level >= 0 && level < table.Length ? table[level] : table[0];
-        return perStep * RATE_SPEED_CHANGE * ConfigManager<OrvexConfig>.Instance.GetConfig().ballSpeedRate;
+        return perStep * RATE_SPEED_CHANGE * Config.ballSpeedRate;
     }
 
     public static float getChainQuickFillInPercentage() => getChainQuickFillInPercentage(LevelStorage.Instance.CURRENT_LEVEL);
@@ -182,9 +188,9 @@ public static class Settings
     /// <summary>Level files are always read from the scrambled resources.</summary>
     public static bool isLevelDataEncry => true;
 
-    public static bool isDebug => ConfigManager<OrvexConfig>.Instance.GetConfig().debugOn;
+    public static bool isDebug => Config.debugOn;
 
-    public static bool isShake => ConfigManager<OrvexConfig>.Instance.GetConfig().isShake;
+    public static bool isShake => Config.isShake;
 
     public static bool IsMute
     {

@@ -11,7 +11,8 @@ namespace Orvex.Tools.Commands;
 /// <summary>
 /// Measures the game tick: the median cost of one Level.update on a two-track board holding 120
 /// chain balls with shots in flight, the tick and the frame of that board with and without its
-/// tunnels and decorations, and the wall time of a whole greedy bot game of level 1.
+/// tunnels and decorations, the bytes a tick allocates (busy board, level 1), and the wall time of a
+/// whole greedy bot game of level 1.
 /// </summary>
 public sealed class BenchLevelTool : ITool
 {
@@ -31,9 +32,12 @@ public sealed class BenchLevelTool : ITool
         Debug.Writer = null;
         try
         {
-            var (median, p90, balls, shots) = TickCost(ticks);
+            var (median, p90, balls, shots, bytes) = TickCost(ticks);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level tick: median {median:0.0} µs, p90 {p90:0.0} µs over {ticks} ticks ({balls:0} chain balls, {shots:0.0} shots in flight on average; goal < 40 µs)"));
+                $"level tick: median {median:0.0} µs, p90 {p90:0.0} µs over {ticks} ticks ({balls:0} chain balls, {shots:0.0} shots in flight on average; goal < 40 µs), {bytes:0} B allocated per tick"));
+            var (tickBytes, frameBytes) = LevelOneAllocations(Math.Min(ticks, 600));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level 1 with the chain rolling in: {tickBytes:0} B allocated per tick, {frameBytes:0} B per whole frame"));
 
             var drawn = BoardCost(decorated: true, ticks);
             var plain = BoardCost(decorated: false, ticks);
@@ -73,7 +77,7 @@ public sealed class BenchLevelTool : ITool
             + "\"platforms\":[[320,935]],\"balls\":[" + Balls(0) + "," + Balls(2) + "],\"coinPlaces\":[]}";
     }
 
-    private static (double median, double p90, double balls, double shots) TickCost(int ticks)
+    private static (double median, double p90, double balls, double shots, double bytes) TickCost(int ticks)
     {
         using var host = new HeadlessHost(HeadlessGame.FrameTime);
         PlayerPrefs.Use(new MemoryKeyValueStore());
@@ -100,13 +104,16 @@ public sealed class BenchLevelTool : ITool
         manager.updateCount = float.MaxValue;
         var samples = new double[ticks];
         double ballSum = 0, shotSum = 0;
+        long allocated = 0;
         var watch = new Stopwatch();
         for (int i = 0; i < ticks; i++)
         {
             KeepShotsFlying(level, i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             level.update();
             watch.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             samples[i] = watch.Elapsed.TotalMilliseconds * 1000.0;
             ballSum += CountBalls(level);
             shotSum += level.cannonManager?.freeBalls.Count(b => b.isAlive) ?? 0;
@@ -114,7 +121,39 @@ public sealed class BenchLevelTool : ITool
         }
         ConfigManager<OrvexConfig>.Instance.SetConfig(null);
         Array.Sort(samples);
-        return (samples[ticks / 2], samples[ticks * 9 / 10], ballSum / ticks, shotSum / ticks);
+        return (samples[ticks / 2], samples[ticks * 9 / 10], ballSum / ticks, shotSum / ticks, allocated / (double)ticks);
+    }
+
+    /// <summary>
+    /// Bytes allocated by one level tick and by one whole headless frame (the tick included) of level 1,
+    /// untouched, for ten seconds after its first two: a steady frame should allocate nothing.
+    /// </summary>
+    private static (double tick, double frame) LevelOneAllocations(int frames)
+    {
+        using var host = new HeadlessHost(HeadlessGame.FrameTime);
+        PlayerPrefs.Use(new MemoryKeyValueStore());
+        Orvex.Engine.Random.InitState(5);
+        PlayTool.AddAssetRoots();
+        var manager = OrvexScene.Build();
+        manager.openStartWindow = false;
+        host.Step();
+        LevelStorage.Instance.CURRENT_LEVEL = 1;
+        manager.LoadLevel();
+        var level = manager.level ?? throw new InvalidOperationException("level 1 did not load");
+        host.Step(120); // warm-up: JIT, first sheets, list growth
+        manager.updateInterval = float.MaxValue;
+        manager.updateCount = float.MaxValue;
+        long tickBytes = 0, frameBytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            level.update();
+            long between = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            tickBytes += between - before;
+            frameBytes += GC.GetAllocatedBytesForCurrentThread() - between;
+        }
+        return (tickBytes / (double)frames, (tickBytes + frameBytes) / (double)frames);
     }
 
     /// <summary>
