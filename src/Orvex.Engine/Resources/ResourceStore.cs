@@ -5,6 +5,7 @@ namespace Orvex.Engine;
 internal sealed class ResourceStore
 {
     private static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml", ""];
+    private static readonly JsonDocumentOptions SheetJsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly EngineLoop loop;
     private readonly List<string> roots = new();
@@ -13,7 +14,9 @@ internal sealed class ResourceStore
     private readonly Dictionary<string, GameObject> templateAssets = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, Type), object> cache = new();
     private readonly Dictionary<string, Sheet?> sheets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Dictionary<string, Sprite>> folderFrames = new(StringComparer.Ordinal);
+    // Per folder: frame name → the sheets (in name order) whose index lists it. Built from the
+    // .sheet.json files alone, so that finding one frame decodes only the image that holds it.
+    private readonly Dictionary<string, Dictionary<string, List<string>>> folderFrames = new(StringComparer.Ordinal);
 
     private sealed class Sheet(Sprite[] frames)
     {
@@ -174,13 +177,18 @@ internal sealed class ResourceStore
         if (slash <= 0) return null;
         string folder = key[..slash], frameName = key[(slash + 1)..];
         if (LoadSheet(folder) is { } parent && parent.ByName.TryGetValue(frameName, out var frame)) return frame;
-        return FolderFrames(folder).TryGetValue(frameName, out frame) ? frame : null;
+        if (!FolderFrames(folder).TryGetValue(frameName, out var holders)) return null;
+        // The first sheet that really yields the frame wins: a listed frame can still be dropped when
+        // its image is unreadable or its rectangle is out of bounds.
+        foreach (var sheetKey in holders)
+            if (LoadSheet(sheetKey) is { } holder && holder.ByName.TryGetValue(frameName, out frame)) return frame;
+        return null;
     }
 
-    private Dictionary<string, Sprite> FolderFrames(string folder)
+    private Dictionary<string, List<string>> FolderFrames(string folder)
     {
         if (folderFrames.TryGetValue(folder, out var known)) return known;
-        var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var byName = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         var sheetNames = new SortedSet<string>(StringComparer.Ordinal);
         for (int i = roots.Count - 1; i >= 0; i--)
         {
@@ -191,12 +199,47 @@ internal sealed class ResourceStore
         }
         foreach (var name in sheetNames)
         {
-            if (LoadSheet(folder + "/" + name) is not { } sheet) continue;
-            foreach (var (frameName, sprite) in sheet.ByName) byName.TryAdd(frameName, sprite);
+            string sheetKey = folder + "/" + name;
+            var frameNames = sheets.TryGetValue(sheetKey, out var loaded) ? loaded?.ByName.Keys : ReadFrameNames(sheetKey);
+            if (frameNames == null) continue;
+            foreach (var frameName in frameNames)
+            {
+                if (!byName.TryGetValue(frameName, out var holders)) byName[frameName] = holders = new List<string>(1);
+                if (holders.Count == 0 || holders[^1] != sheetKey) holders.Add(sheetKey);
+            }
         }
         folderFrames[folder] = byName;
         return byName;
     }
+
+    /// <summary>The frame names a sheet's index lists, read without its image; null when there are none to offer.</summary>
+    private IEnumerable<string>? ReadFrameNames(string key)
+    {
+        var index = FindFile(key, ".sheet.json");
+        var bytes = index == null ? null : ReadFile(index);
+        if (bytes == null) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes, SheetJsonOptions);
+            var names = new List<string>();
+            int i = 0;
+            foreach (var f in doc.RootElement.GetProperty("frames").EnumerateArray())
+            {
+                names.Add(FrameName(f, key, i));
+                i++;
+            }
+            return names;
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            // Load it the usual way, which reports the damage once and remembers the sheet as absent.
+            LoadSheet(key);
+            return null;
+        }
+    }
+
+    private static string FrameName(JsonElement frame, string sheetKey, int index) =>
+        frame.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : $"{LastSegment(sheetKey)}_{index}";
 
     private Sprite[] LoadAllSprites(string key)
     {
@@ -241,7 +284,7 @@ internal sealed class ResourceStore
     {
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var doc = JsonDocument.Parse(json, SheetJsonOptions);
             var root = doc.RootElement;
             float ppu = root.TryGetProperty("ppu", out var p) && p.TryGetSingle(out float pv) && pv > 0 ? pv : 100f;
             if (root.TryGetProperty("wrap", out var wrap) && wrap.ValueKind == JsonValueKind.True) tex.WrapMode = TextureWrapMode.Repeat;
@@ -249,7 +292,7 @@ internal sealed class ResourceStore
             int index = 0;
             foreach (var f in root.GetProperty("frames").EnumerateArray())
             {
-                string name = f.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : $"{LastSegment(key)}_{index}";
+                string name = FrameName(f, key, index);
                 var rect = new Rect(Num(f, "x", 0), Num(f, "y", 0), Num(f, "w", 0), Num(f, "h", 0));
                 var pivot = new Vector2(Num(f, "px", 0.5f), Num(f, "py", 0.5f));
                 var border = Vector4.Zero;

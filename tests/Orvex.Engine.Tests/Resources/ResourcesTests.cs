@@ -61,6 +61,37 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_found_by_folder_decodes_only_the_sheets_it_needs()
+    {
+        string dir = Path.Combine(root, "Anim", "Other");
+        Directory.CreateDirectory(dir);
+        var png = new Texture2D(8, 4).EncodeToPNG();
+        const string left = "\"x\":0,\"y\":0,\"w\":4,\"h\":4", right = "\"x\":4,\"y\":0,\"w\":4,\"h\":4";
+        File.WriteAllBytes(Path.Combine(dir, "a.png"), png);
+        File.WriteAllText(Path.Combine(dir, "a.sheet.json"), $"{{\"frames\":[{{\"name\":\"x\",{left}}},{{\"name\":\"dup\",{left}}}]}}");
+        File.WriteAllBytes(Path.Combine(dir, "b.png"), [1, 2, 3, 4]);
+        File.WriteAllText(Path.Combine(dir, "b.sheet.json"), $"{{\"frames\":[{{\"name\":\"y\",{left}}}]}}");
+        File.WriteAllBytes(Path.Combine(dir, "c.png"), png);
+        File.WriteAllText(Path.Combine(dir, "c.sheet.json"), $"{{\"frames\":[{{\"name\":\"dup\",{right}}},{{\"name\":\"y\",{right}}}]}}");
+
+        using var host = new HeadlessHost();
+        var warnings = new List<string>();
+        Debug.LogMessageReceived += (text, _, type) => { if (type == LogType.Warning) warnings.Add(text); };
+        Orvex.Engine.Resources.AddRoot(root);
+
+        Assert.Equal(new Rect(0, 0, 4, 4), Orvex.Engine.Resources.Load<Sprite>("Anim/Other/x")!.Rect);
+        Assert.Empty(warnings); // the unreadable image of sheet b was left alone
+        Assert.Equal(new Rect(0, 0, 4, 4), Orvex.Engine.Resources.Load<Sprite>("Anim/Other/dup")!.Rect); // first sheet by name wins
+        Assert.Null(Orvex.Engine.Resources.Load<Sprite>("Anim/Other/missing"));
+        Assert.Empty(warnings);
+
+        // b lists y but cannot give it; the next sheet listing y does.
+        var y = Orvex.Engine.Resources.Load<Sprite>("Anim/Other/y");
+        Assert.Equal(new Rect(4, 0, 4, 4), y!.Rect);
+        Assert.Contains(warnings, w => w.Contains("Anim/Other/b", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Registered_entries_and_templates_come_first()
     {
         using var host = new HeadlessHost();

@@ -43,12 +43,38 @@ public sealed class BenchArtTool : ITool
             Console.WriteLine($"sheet by sheet: {each.Sum(e => e.Ms):F0} ms in all; the slowest:");
             foreach (var (ms, path) in each.OrderByDescending(e => e.Ms).Take(10))
                 Console.WriteLine($"  {ms,7:F0} ms  {path}");
+            FirstFrameLookup(dir, "Anim/Other");
             return 0;
         }
         finally
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// The cost of the game's first look-up of one frame by name in a folder of many sheets (what a
+    /// first combo or pop-up pays), median of fresh resource stores; the frame is the first one of the
+    /// folder's last sheet by name.
+    /// </summary>
+    private static void FirstFrameLookup(string dir, string folder)
+    {
+        var sheets = Directory.GetFiles(Path.Combine(dir, folder), "*.sheet.json").Order(StringComparer.Ordinal).ToArray();
+        if (sheets.Length == 0) return;
+        using var index = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(sheets[^1]));
+        string frame = index.RootElement.GetProperty("frames")[0].GetProperty("name").GetString()!;
+        var times = new List<double>();
+        for (int i = 0; i < 5; i++)
+        {
+            using var host = new Orvex.Engine.HeadlessHost();
+            Orvex.Engine.Resources.AddRoot(dir);
+            var sw = Stopwatch.StartNew();
+            var sprite = Orvex.Engine.Resources.Load<Orvex.Engine.Sprite>(folder + "/" + frame);
+            times.Add(sw.Elapsed.TotalMilliseconds);
+            if (sprite == null) { Console.WriteLine($"first frame look-up: '{folder}/{frame}' not found"); return; }
+        }
+        times.Sort();
+        Console.WriteLine($"first look-up of frame '{frame}' in {folder} ({sheets.Length} sheets): median {times[times.Count / 2]:F1} ms over {times.Count} fresh stores");
     }
 
     private static void Report(string what, int runs, Action bake)
