@@ -1,0 +1,254 @@
+using System.Text;
+using System.Text.Json;
+using Orvex.Engine;
+
+namespace Orvex.Tools.Commands;
+
+/// <summary>
+/// The rules every shipped level keeps: it parses, its tracks are long enough and on the screen,
+/// visible stretches of track never touch (they may cross only where one dives into a tunnel),
+/// platforms and coins are off the tracks and out from under the in-game bar, tunnels fit their
+/// track, every track has a chain of real colours without over-long runs, no two levels are the
+/// same and the packaged scrambled copies match the plain files.
+/// </summary>
+public static class LevelsChecker
+{
+    public const int LEVEL_COUNT = 110;
+    public const float SCREEN_W = 640f, SCREEN_H = 960f;
+    /// <summary>A ball's width in level units (the world's ball diameter through the level↔world scale).</summary>
+    public const float BALL = 71f;
+    /// <summary>Lowest edge of the in-game bar.</summary>
+    public const float BAR_BOTTOM = 100f;
+    /// <summary>Half a ball: a ball on any track point stays on the screen and out of the bar.</summary>
+    public const float TRACK_MARGIN = BALL / 2f;
+    /// <summary>The end-hole creature is drawn around the last point and is wider than a ball.</summary>
+    public const float HOLE_MARGIN = 58f;
+    public const float PLATFORM_RADIUS = 48f;
+    public const float COIN_RADIUS = 26f;
+    /// <summary>Two points of one track this far apart along it are separate stretches.</summary>
+    public const float SAME_STRETCH = 2.2f * BALL;
+
+    /// <summary>The longest run of one colour a level's chains may hold.</summary>
+    public static int MaxRun(int level) => level <= 15 ? 6 : level <= 50 ? 5 : 4;
+
+    /// <summary>Checks one level file's text; <paramref name="level"/> names it in the problems.</summary>
+    public static List<LevelsProblem> CheckText(int level, string text)
+    {
+        LevelsItem item;
+        try
+        {
+            item = LevelsItem.FromJson(text);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+        {
+            return [new LevelsProblem(level, "parse", e.Message)];
+        }
+        return Check(level, item);
+    }
+
+    public static List<LevelsProblem> Check(int level, LevelsItem item)
+    {
+        var problems = new List<LevelsProblem>();
+        void Fail(string rule, string detail) => problems.Add(new LevelsProblem(level, rule, detail));
+
+        if (item.paths.Length == 0) Fail("track-samples", "the level has no track");
+        var samples = new Vector2[item.paths.Length][];
+        for (int t = 0; t < item.paths.Length; t++)
+        {
+            samples[t] = item.paths[t].Any(p => p.Length < 2) ? [] : LevelsGeometry.Samples(item, t);
+            if (samples[t].Length < 3) Fail("track-samples", $"track {t} has {samples[t].Length} samples (at least 3)");
+        }
+
+        for (int t = 0; t < samples.Length; t++)
+        {
+            var s = samples[t];
+            if (s.Length < 3) continue;
+            var points = new List<(Vector2 P, string Name)> { (LevelsGeometry.LeadIn(s), "lead-in point") };
+            for (int i = 0; i < s.Length; i++) points.Add((s[i], "sample " + i));
+            foreach (var (p, name) in points)
+            {
+                if (p.X < TRACK_MARGIN || p.X > SCREEN_W - TRACK_MARGIN || p.Y < BAR_BOTTOM + TRACK_MARGIN || p.Y > SCREEN_H - TRACK_MARGIN)
+                {
+                    Fail("off-screen", $"track {t} {name} at ({p.X:0.#}, {p.Y:0.#})");
+                    break;
+                }
+            }
+            var end = s[^1];
+            if (end.X < HOLE_MARGIN || end.X > SCREEN_W - HOLE_MARGIN || end.Y < BAR_BOTTOM + HOLE_MARGIN || end.Y > SCREEN_H - HOLE_MARGIN)
+                Fail("off-screen", $"track {t} ends at ({end.X:0.#}, {end.Y:0.#}), too near the edge for the end hole");
+        }
+
+        CheckTunnels(item, samples, Fail);
+        CheckSpacing(item, samples, Fail);
+        CheckPlaces(item, samples, "platforms", item.platforms, PLATFORM_RADIUS, "platform", Fail);
+        CheckPlaces(item, samples, "coinPlaces", item.coinPlaces, COIN_RADIUS, "coin", Fail);
+        if (item.platforms.Length == 0) Fail("platform", "the level has no cannon platform");
+        CheckBalls(level, item, Fail);
+        return problems;
+    }
+
+    private static void CheckTunnels(LevelsItem item, Vector2[][] samples, Action<string, string> fail)
+    {
+        for (int k = 0; k < item.tunnels.Length; k++)
+        {
+            var t = item.tunnels[k];
+            if (t.Length != 5)
+            {
+                fail("tunnel", $"tunnel {k} has {t.Length} numbers (5)");
+                continue;
+            }
+            int track = (int)t[0];
+            if (t[0] != track || track < 0 || track >= samples.Length)
+            {
+                fail("tunnel", $"tunnel {k} names track {t[0]}, the level has {samples.Length}");
+                continue;
+            }
+            int count = samples[track].Length;
+            if (t[1] != Math.Floor(t[1]) || t[3] != Math.Floor(t[3]) || t[1] < 0 || t[3] >= count)
+                fail("tunnel", $"tunnel {k} runs from sample {t[1]} to {t[3]}, track {track} has samples 0 to {count - 1}");
+            else if (t[1] >= t[3])
+                fail("tunnel", $"tunnel {k} is reversed or empty: from sample {t[1]} to {t[3]}");
+        }
+    }
+
+    private static void CheckSpacing(LevelsItem item, Vector2[][] samples, Action<string, string> fail)
+    {
+        var dense = new List<(Vector2 P, float S, int Sample)>[samples.Length];
+        var hidden = new bool[samples.Length][];
+        for (int t = 0; t < samples.Length; t++)
+        {
+            dense[t] = samples[t].Length < 3 ? [] : LevelsGeometry.Dense(samples[t], 6f);
+            hidden[t] = LevelsGeometry.Hidden(item, t, samples[t].Length);
+        }
+        float min2 = BALL * BALL;
+        for (int a = 0; a < samples.Length; a++)
+        {
+            for (int b = a; b < samples.Length; b++)
+            {
+                var da = dense[a];
+                var db = dense[b];
+                for (int i = 0; i < da.Count; i++)
+                {
+                    if (hidden[a][da[i].Sample]) continue;
+                    for (int j = a == b ? i + 1 : 0; j < db.Count; j++)
+                    {
+                        if (hidden[b][db[j].Sample]) continue;
+                        if (a == b && db[j].S - da[i].S < SAME_STRETCH) continue;
+                        var d = da[i].P - db[j].P;
+                        if (d.LengthSquared >= min2) continue;
+                        string what = a == b ? $"track {a} passes itself" : $"tracks {a} and {b} pass";
+                        fail("too-close", $"{what} {d.Length:0} apart near ({da[i].P.X:0}, {da[i].P.Y:0}) outside a tunnel (a ball is {BALL:0})");
+                        goto next;
+                    }
+                }
+                next:;
+            }
+        }
+    }
+
+    private static void CheckPlaces(LevelsItem item, Vector2[][] samples, string field, double[][] places, float radius, string what, Action<string, string> fail)
+    {
+        for (int k = 0; k < places.Length; k++)
+        {
+            if (places[k].Length < 2)
+            {
+                fail(what, $"{field} entry {k} is not a point");
+                continue;
+            }
+            var p = new Vector2((float)places[k][0], (float)places[k][1]);
+            if (p.Y - radius < BAR_BOTTOM || p.X - radius < 0 || p.X + radius > SCREEN_W || p.Y + radius > SCREEN_H)
+                fail(what, $"{what} {k} at ({p.X:0}, {p.Y:0}) is under the in-game bar or off the screen");
+            float clear = radius + BALL / 2f;
+            for (int t = 0; t < samples.Length; t++)
+            {
+                var dense = samples[t].Length < 2 ? [] : LevelsGeometry.Dense(samples[t], 6f);
+                if (dense.Any(d => Vector2.Distance(d.P, p) < clear))
+                {
+                    fail(what, $"{what} {k} at ({p.X:0}, {p.Y:0}) overlaps track {t}");
+                    break;
+                }
+            }
+        }
+    }
+
+    private static void CheckBalls(int level, LevelsItem item, Action<string, string> fail)
+    {
+        int limit = MaxRun(level);
+        for (int t = 0; t < item.paths.Length; t++)
+        {
+            if (t >= item.balls.Length)
+            {
+                fail("balls", $"track {t} has no balls list");
+                continue;
+            }
+            var list = item.balls[t];
+            if (list.Length == 0)
+            {
+                fail("balls", $"track {t} has an empty balls list");
+                continue;
+            }
+            var bad = list.Where(c => c < 1 || c > 7).Distinct().ToList();
+            if (bad.Count > 0) fail("balls", $"track {t} uses colours outside 1-7: {string.Join(", ", bad)}");
+            int run = BallSequenceGenerator.LongestRun(list);
+            if (run > limit) fail("balls", $"track {t} has a run of {run} balls of one colour (the limit is {limit})");
+        }
+        if (item.balls.Length > item.paths.Length) fail("balls", $"{item.balls.Length} balls lists for {item.paths.Length} tracks");
+    }
+
+    /// <summary>Checks the folder of plain level files and the folder of their scrambled copies.</summary>
+    public static List<LevelsProblem> CheckFolders(string levelsDir, string scrambledDir, string key)
+    {
+        var problems = new List<LevelsProblem>();
+        var seen = new Dictionary<string, int>();
+        for (int n = 1; n <= LEVEL_COUNT; n++)
+        {
+            string file = Path.Combine(levelsDir, n + ".json");
+            if (!File.Exists(file))
+            {
+                problems.Add(new LevelsProblem(n, "missing", file + " does not exist"));
+                continue;
+            }
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problems.Add(new LevelsProblem(n, "parse", e.Message));
+                continue;
+            }
+            var found = CheckText(n, Encoding.UTF8.GetString(bytes));
+            problems.AddRange(found);
+            if (found.Count == 0 || found.All(p => p.Rule != "parse"))
+            {
+                string shape = Shape(LevelsItem.FromJson(Encoding.UTF8.GetString(bytes)));
+                if (seen.TryGetValue(shape, out int other)) problems.Add(new LevelsProblem(n, "duplicate", "the same tracks as level " + other));
+                else seen[shape] = n;
+            }
+
+            string packed = Path.Combine(scrambledDir, n.ToString());
+            if (!File.Exists(packed) || !File.ReadAllBytes(packed).AsSpan().SequenceEqual(Scramble(bytes, key)))
+                problems.Add(new LevelsProblem(n, "scrambled", packed + " is missing or out of date (run scramble)"));
+        }
+        foreach (var file in Directory.Exists(levelsDir) ? Directory.GetFiles(levelsDir, "*.json") : [])
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (!int.TryParse(name, out int n) || n < 1 || n > LEVEL_COUNT)
+                problems.Add(new LevelsProblem(0, "missing", file + " is not one of the levels 1 to " + LEVEL_COUNT));
+        }
+        return problems;
+    }
+
+    /// <summary>What makes two levels the same to a player: their tracks.</summary>
+    private static string Shape(LevelsItem item) =>
+        string.Join("|", item.paths.Select(t => string.Join(";", t.Select(p => string.Join(",", p.Select(v => Math.Round(v)))))));
+
+    /// <summary>The packaged form of a level file: its bytes XOR the repeating level key.</summary>
+    public static byte[] Scramble(byte[] bytes, string key)
+    {
+        var result = new byte[bytes.Length];
+        for (int i = 0; i < bytes.Length; i++) result[i] = (byte)(bytes[i] ^ (key[i % key.Length] & 0xFF));
+        return result;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Orvex.Tools.Commands;
+
+/// <summary>
+/// What each of the 110 levels is made of: its layout, colours, balls per track, how mixed the
+/// colours are, and how many platforms and coin places it has. The first levels teach with one
+/// slow track and few colours; tunnels, second and third tracks, more colours and more balls come
+/// in step by step. Levels whose chain speed is low carry more balls; the fast ones fewer.
+/// </summary>
+public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPerTrack, int Difficulty, int Platforms, int Coins)
+{
+    private static readonly string[] Opening =
+    [
+        "spiral-in", "bands", "spiral-out", "s-bend", "columns", "spiral-in", "zigzag", "spiral-out", "bands", "s-bend",
+        "loops", "spiral-in", "columns", "spiral-out", "spiral-loops", "twin-bands", "bands", "twin-bands", "zigzag", "s-bend",
+    ];
+
+    private static readonly string[] Middle =
+    [
+        "loops", "twin-columns", "twin-bands", "spiral-in", "crossing", "s-bend", "twin-columns", "spiral-loops", "zigzag", "twin-columns",
+        "spiral-out", "crossing", "bands", "twin-bands", "columns", "loops", "twin-columns", "s-bend", "twin-columns", "crossing",
+    ];
+
+    private static readonly string[] Late =
+    [
+        "twin-columns", "crossing", "twin-bands", "crossing", "twin-columns", "twin-columns", "crossing", "spiral-loops", "twin-columns", "twin-bands",
+        "loops", "crossing", "twin-bands", "twin-columns", "crossing", "crossing", "twin-bands", "spiral-in", "twin-columns", "twin-columns",
+    ];
+
+    /// <summary>Chain speed of the level as a share of the usual 80.</summary>
+    public static float SpeedShare(int level) => (level < Settings.LEVEL_SPEED.Length ? Settings.LEVEL_SPEED[level] : Settings.LEVEL_SPEED[0]) / 80f;
+
+    public static LevelsPlan For(int n)
+    {
+        string kind = n <= 20 ? Opening[n - 1] : n <= 60 ? Middle[(n - 21) % Middle.Length] : Late[(n - 61) % Late.Length];
+        int tracks = LevelsLayouts.TrackCount(kind);
+
+        int colors = n <= 3 ? 3 : n <= 10 ? 4 : n <= 28 ? 5 : n <= 70 ? (n % 3 == 0 ? 6 : 5) : n <= 95 ? 6 : (n % 2 == 0 ? 7 : 6);
+        float total = 34 + n * 0.85f;
+        float share = SpeedShare(n);
+        // Slow chains leave time for more balls; fast ones get fewer.
+        total *= share < 1f ? 1f + (1f - share) * 0.9f : 1f - (share - 1f) * 1.2f;
+        if (share < 0.8f && colors < 7) colors++;
+        int perTrack = (int)MathF.Round(total / MathF.Pow(tracks, 0.75f));
+        int difficulty = Math.Clamp(1 + (n - 1) * 6 / 110, 1, 6);
+        int platforms = n < 8 ? 1 : n < 40 ? 1 + (n % 3 == 0 ? 1 : 0) : n < 75 ? 2 : 2 + (n % 2);
+        int coins = n == 1 ? 2 : 1 + n % 3 + (n > 40 ? 1 : 0);
+        return new LevelsPlan(n, kind, colors, perTrack, difficulty, platforms, coins);
+    }
+}
