@@ -124,7 +124,7 @@ public static class LevelsDesigner
             foreach (var (a, b) in ranges)
             {
                 if (b <= a) continue;
-                result.Add([d, a, LevelsGeometry.TunnelAngle(s, a), b, LevelsGeometry.TunnelAngle(s, b)]);
+                result.Add([d, a, LevelsGeometry.TunnelAngle(s, a, exit: false), b, LevelsGeometry.TunnelAngle(s, b, exit: true)]);
             }
         }
         return result.ToArray();

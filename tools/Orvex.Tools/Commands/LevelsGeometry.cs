@@ -138,13 +138,16 @@ public static class LevelsGeometry
         return result;
     }
 
-    /// <summary>The track's heading at a sample as the level file's tunnel angle.</summary>
-    public static double TunnelAngle(Vector2[] samples, int index)
+    /// <summary>
+    /// The level file's angle of a tunnel mouth at a sample: the cave art points into the cave, so
+    /// along the track at the entrance and back against it at the exit.
+    /// </summary>
+    public static double TunnelAngle(Vector2[] samples, int index, bool exit)
     {
         int a = Math.Max(0, index - 1), b = Math.Min(samples.Length - 1, index + 1);
         var d = samples[b] - samples[a];
-        // Heading in world terms (y up), counter-clockwise from up, then into the file's radians.
-        float deg = MathF.Atan2(-d.X, -d.Y) * 180f / MathF.PI;
+        // Heading in world terms (y up), counter-clockwise from +x, then into the file's radians.
+        float deg = MathF.Atan2(-d.Y, d.X) * 180f / MathF.PI + (exit ? 180f : 0f);
         double rad = OrvexUtil.AngleToJsonRad(deg);
         rad %= 2 * Math.PI;
         if (rad < 0) rad += 2 * Math.PI;
