@@ -13,15 +13,16 @@ internal sealed class Screens : IDisposable
     public readonly OrvexManager Manager;
     public readonly List<string> Errors = new();
 
-    public Screens(bool guide = false, int firstLevel = 91, string? level = null)
+    /// <param name="store">A store that outlives this scene (a restart test); the stored current level is then kept.</param>
+    public Screens(bool guide = false, int firstLevel = 91, string? level = null, IKeyValueStore? store = null)
     {
         Host = new HeadlessHost();
-        PlayerPrefs.Use(new MemoryKeyValueStore());
+        PlayerPrefs.Use(store ?? new MemoryKeyValueStore());
         Orvex.Engine.Random.InitState(3);
         Resources.Register(EncryptionManager.KEY_RESOURCE, new TextAsset("OrvexTestKey000000000"));
         EncryptionManager.ReloadKey();
         for (int n = firstLevel; n < firstLevel + 3; n++) AddLevel(n, level ?? Board.StraightLevel);
-        LevelStorage.Instance.CURRENT_LEVEL = firstLevel;
+        if (store == null) LevelStorage.Instance.CURRENT_LEVEL = firstLevel;
         Debug.LogMessageReceived += OnLog;
         Manager = OrvexScene.Build();
         UiScene.Build(Manager);
