@@ -1,3 +1,5 @@
+using brivo.uiframework;
+
 /// <summary>
 /// The speed at which a track pushes the rear part of its chain, and the chain's rolling sound:
 /// the rush-in and its braking, the level speed, the slowdown near the hole, powerups, the kicks
@@ -38,6 +40,17 @@ public class SpeedManager
         rollingBallsSound.Clip = clip;
         rollingBallsSound.Loop = true;
         rollingBallsSound.Volume = 0;
+        // The source lives outside the sound manager, which mutes only its own sources.
+        rollingBallsSound.Mute = Settings.IsMute;
+        muteHandler = OnSoundStateChange;
+        EventManager.soundChangeFEvent.AddEventHandler(muteHandler);
+    }
+
+    readonly Action muteHandler;
+
+    void OnSoundStateChange()
+    {
+        if (rollingBallsSound != null) rollingBallsSound.Mute = Settings.IsMute;
     }
 
     public void start()
@@ -76,6 +89,7 @@ public class SpeedManager
 
     public void DestroyData()
     {
+        EventManager.soundChangeFEvent.RemoveEventHandler(muteHandler);
         if (rollingBallsSound != null && !rollingBallsSound.GameObject.IsDestroyed)
             GameObject.Destroy(rollingBallsSound.GameObject);
         rollingBallsSound = null;

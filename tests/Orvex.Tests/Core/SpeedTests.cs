@@ -16,6 +16,25 @@ public class SpeedTests
     static float LevelOne => Settings.getBallSpeed(1);
 
     [Fact]
+    public void The_rolling_sound_follows_the_mute_setting_from_its_creation_on()
+    {
+        using var f = new TrackFixture();
+        Settings.IsMute = true;
+        var speed = f.Straight().speedManager!;
+        Assert.True(speed.rollingBallsSound!.Mute);
+        Settings.IsMute = false;
+        Assert.False(speed.rollingBallsSound.Mute);
+        Settings.IsMute = true;
+        Assert.True(speed.rollingBallsSound.Mute);
+
+        // A track that is gone no longer listens.
+        var source = speed.rollingBallsSound;
+        speed.DestroyData();
+        Settings.IsMute = false;
+        Assert.True(source.Mute);
+    }
+
+    [Fact]
     public void Level_one_rolls_at_two_point_four()
     {
         using var f = new TrackFixture();
