@@ -1,8 +1,14 @@
 using Orvex.Engine;
-using Orvex.Engine.UI;
 
 public class SoundButtonTests
 {
+    // The face always tells the player's state: the crossed-out speaker while muted.
+    private static void AssertFace(bool muted, Sprite? noSound, Sprite? haveSound, Sprite? shown)
+    {
+        Assert.NotSame(noSound, haveSound);
+        Assert.Same(muted ? noSound : haveSound, shown);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -13,34 +19,35 @@ public class SoundButtonTests
         Settings.IsMute = mutedBefore;
         s.Window<MainGameWindow>()!.onSettingBtnPressed();
         var ctrl = s.Window<SettingWindow>()!.settingUiCtrl!;
-        Assert.Same(mutedBefore ? ctrl.haveSound : ctrl.noSound, ctrl.soundImage!.Sprite);
+        Assert.Same(UiSkin.Get("iconSoundOff"), ctrl.noSound);
+        AssertFace(mutedBefore, ctrl.noSound, ctrl.haveSound, ctrl.soundImage!.Sprite);
         Assert.Equal(mutedBefore, Settings.IsMute);
         s.Host.RunFor(0.4f);
 
         s.Press(ctrl.soundBtn);
         Assert.Equal(!mutedBefore, Settings.IsMute);
         Assert.Equal(mutedBefore ? 1 : 0, PlayerPrefs.GetInt("Sound", 1));
-        Assert.Same(mutedBefore ? ctrl.noSound : ctrl.haveSound, ctrl.soundImage.Sprite);
+        AssertFace(!mutedBefore, ctrl.noSound, ctrl.haveSound, ctrl.soundImage.Sprite);
     }
 
-    [Fact]
-    public void The_lose_window_keeps_its_templates_face_until_the_first_press()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_lose_window_opens_showing_a_switch_changed_earlier(bool muted)
     {
         using var s = new Screens();
         s.Play();
-        Settings.IsMute = true; // muted in the pause window earlier, say
+        Settings.IsMute = muted; // switched in the pause window earlier, say
         s.Manager.level!.gameStateManager!.loseLevel();
         var ctrl = s.Window<LoseWindow>()!.loseUiCtrl!;
-        var templateFace = ctrl.soundImage!.Sprite;
-        Assert.NotSame(ctrl.haveSound, ctrl.noSound);
-        Assert.Same(UiSkin.Get("iconSoundOn"), templateFace);
+        AssertFace(muted, ctrl.noSound, ctrl.haveSound, ctrl.soundImage!.Sprite);
         s.Host.RunFor(0.4f);
 
         s.Press(ctrl.soundBtn);
-        Assert.False(Settings.IsMute);
-        Assert.Same(ctrl.noSound, ctrl.soundImage.Sprite);
+        Assert.Equal(!muted, Settings.IsMute);
+        AssertFace(!muted, ctrl.noSound, ctrl.haveSound, ctrl.soundImage.Sprite);
         s.Press(ctrl.soundBtn);
-        Assert.True(Settings.IsMute);
-        Assert.Same(ctrl.haveSound, ctrl.soundImage.Sprite);
+        Assert.Equal(muted, Settings.IsMute);
+        AssertFace(muted, ctrl.noSound, ctrl.haveSound, ctrl.soundImage.Sprite);
     }
 }

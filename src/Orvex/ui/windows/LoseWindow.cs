@@ -19,7 +19,7 @@ public class LoseWindow : WindowBase
         get => Settings.IsMute;
         set
         {
-            if (loseUiCtrl?.soundImage != null) loseUiCtrl.soundImage.Sprite = value ? loseUiCtrl.haveSound : loseUiCtrl.noSound;
+            ShowSoundFace(value);
             Settings.IsMute = value;
         }
     }
@@ -34,6 +34,8 @@ public class LoseWindow : WindowBase
         loseUiCtrl.retryBtn?.OnClick.AddListener(OnRetryBtnPressed);
         loseUiCtrl.homeBtn?.OnClick.AddListener(OnHomeBtnPressed);
         loseUiCtrl.soundBtn?.OnClick.AddListener(OnSoundBtnPressed);
+        // the panel's built-in face would contradict a switch changed in the pause window
+        ShowSoundFace(Settings.IsMute);
     }
 
     public void OnHomeBtnPressed()
@@ -58,5 +60,11 @@ public class LoseWindow : WindowBase
     {
         SoundManager.Instance?.PlayButtonClickSound();
         isMute = !isMute;
+    }
+
+    /// <summary>The button shows the state the player is in: the crossed-out speaker while muted.</summary>
+    private void ShowSoundFace(bool muted)
+    {
+        if (loseUiCtrl?.soundImage != null) loseUiCtrl.soundImage.Sprite = muted ? loseUiCtrl.noSound : loseUiCtrl.haveSound;
     }
 }

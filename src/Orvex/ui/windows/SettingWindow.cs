@@ -18,7 +18,7 @@ public class SettingWindow : WindowBase
         get => Settings.IsMute;
         set
         {
-            if (settingUiCtrl?.soundImage != null) settingUiCtrl.soundImage.Sprite = value ? settingUiCtrl.haveSound : settingUiCtrl.noSound;
+            ShowSoundFace(value);
             Settings.IsMute = value;
         }
     }
@@ -74,5 +74,11 @@ public class SettingWindow : WindowBase
         SoundManager.Instance?.PlayButtonClickSound();
         base.OnClose();
         OrvexManager.Instance?.PauseHandle(false);
+    }
+
+    /// <summary>The button shows the state the player is in: the crossed-out speaker while muted.</summary>
+    private void ShowSoundFace(bool muted)
+    {
+        if (settingUiCtrl?.soundImage != null) settingUiCtrl.soundImage.Sprite = muted ? settingUiCtrl.noSound : settingUiCtrl.haveSound;
     }
 }
