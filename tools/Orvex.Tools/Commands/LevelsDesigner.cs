@@ -186,10 +186,12 @@ public static class LevelsDesigner
     public static int[][] Balls(LevelsPlan plan, int tracks)
     {
         var result = new int[tracks][];
+        // One palette for the level: the cannon deals the colours of every chain.
+        var pick = new BallSequenceGenerator(plan.Level * 131);
+        var palette = Enumerable.Range(1, 7).OrderBy(_ => pick.R(0, 1000)).Take(plan.Colors).ToList();
         for (int t = 0; t < tracks; t++)
         {
-            var gen = new BallSequenceGenerator(plan.Level * 131 + t * 17);
-            var palette = Enumerable.Range(1, 7).OrderBy(_ => gen.R(0, 1000)).Take(plan.Colors).ToList();
+            var gen = new BallSequenceGenerator(plan.Level * 131 + t * 17 + 1);
             var balls = gen.Generate(palette, plan.BallsPerTrack, plan.Difficulty);
             gen.BreakRuns(balls, LevelsChecker.MaxRun(plan.Level));
             result[t] = balls;

@@ -301,7 +301,7 @@ public sealed class LevelsLayouts
         for (float t = 0; t <= 1.0001f; t += 0.002f)
         {
             float y = TOP + 20 + (BOTTOM - TOP - 40) * t;
-            float s = MathF.Sin((t * 2.5f + phase) * MathF.PI);
+            float s = MathF.Sin((t * 3.5f + phase) * MathF.PI);
             float x = CX + (fromLeft ? -1 : 1) * amp * s;
             pts.Add(new Vector2(x, y));
         }

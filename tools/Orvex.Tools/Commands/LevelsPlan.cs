@@ -26,6 +26,34 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         "loops", "crossing", "twin-bands", "twin-columns", "crossing", "crossing", "twin-bands", "spiral-in", "twin-columns", "twin-columns",
     ];
 
+    /// <summary>Balls taken off each track of levels that played harder than their place in the curve (tuned with the report).</summary>
+    private static readonly Dictionary<int, int> Fewer = new()
+    {
+        [40] = 3,
+        [57] = 3,
+        [60] = 9,
+        [67] = 9,
+        [68] = 3,
+        [76] = 6,
+        [79] = 3,
+        [81] = 9,
+        [82] = 9,
+        [84] = 15,
+        [85] = 3,
+        [86] = 3,
+        [87] = 9,
+        [89] = 3,
+        [92] = 12,
+        [94] = 3,
+        [95] = 12,
+        [96] = 12,
+        [102] = 6,
+        [104] = 9,
+        [107] = 6,
+        [109] = 12,
+        // TUNE
+    };
+
     /// <summary>Chain speed of the level as a share of the usual 80.</summary>
     public static float SpeedShare(int level) => (level < Settings.LEVEL_SPEED.Length ? Settings.LEVEL_SPEED[level] : Settings.LEVEL_SPEED[0]) / 80f;
 
@@ -35,12 +63,15 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         int tracks = LevelsLayouts.TrackCount(kind);
 
         int colors = n <= 3 ? 3 : n <= 10 ? 4 : n <= 28 ? 5 : n <= 70 ? (n % 3 == 0 ? 6 : 5) : n <= 95 ? 6 : (n % 2 == 0 ? 7 : 6);
-        float total = 34 + n * 0.85f;
+        // Every track's chain presses at once, so each of several tracks gets far fewer balls.
+        float perTrackF = tracks == 1 ? 34 + n * 0.85f : 12 + n * 0.06f;
         float share = SpeedShare(n);
         // Slow chains leave time for more balls; fast ones get fewer.
-        total *= share < 1f ? 1f + (1f - share) * 0.9f : 1f - (share - 1f) * 1.2f;
+        perTrackF *= share < 1f ? 1f + (1f - share) * 0.9f : 1f - (share - 1f) * 1.2f;
         if (share < 0.8f && colors < 7) colors++;
-        int perTrack = (int)MathF.Round(total / MathF.Pow(tracks, 0.75f));
+        // Two chains at once are hard enough with fewer colours.
+        if (tracks > 1) colors = Math.Min(colors, 4 + n / 40);
+        int perTrack = (int)MathF.Round(perTrackF) - Fewer.GetValueOrDefault(n);
         int difficulty = Math.Clamp(1 + (n - 1) * 6 / 110, 1, 6);
         int platforms = n < 8 ? 1 : n < 40 ? 1 + (n % 3 == 0 ? 1 : 0) : n < 75 ? 2 : 2 + (n % 2);
         int coins = n == 1 ? 2 : 1 + n % 3 + (n > 40 ? 1 : 0);
