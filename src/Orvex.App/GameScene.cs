@@ -134,7 +134,7 @@ public static class GameScene
             return sorted[sorted.Count / 2];
         }
 
-        private sealed class Step(Action action) : IFrameSystem
+        private sealed class Step(Action action) : IReadOnlyFrameSystem
         {
             public void Run(float deltaTime, float unscaledDeltaTime) => action();
         }

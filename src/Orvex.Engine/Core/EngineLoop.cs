@@ -57,6 +57,14 @@ public sealed partial class EngineLoop
     internal double time;
     internal double unscaledTime;
     internal int frameCount;
+
+    // Bumped by every step of a frame that can run game code or change the scene (systems, destructions,
+    // scene loads, screen size). The UI compares it to skip laying out again at draw time when
+    // nothing ran since its layout after the late updates.
+    internal long sceneWork;
+
+    // True while the Draw handlers of a frame run.
+    internal bool drawing;
     internal long nextId;
 
     public int ScreenWidth { get; internal set; }
@@ -102,6 +110,7 @@ public sealed partial class EngineLoop
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
+        sceneWork++;
     }
 
     // ---- plug-in systems and services ----
@@ -146,6 +155,7 @@ public sealed partial class EngineLoop
         var list = systems[(int)stage];
         for (int i = 0; i < list.Count; i++)
         {
+            if (list[i] is not IReadOnlyFrameSystem) sceneWork++;
             try { list[i].Run(deltaTime, unscaledDeltaTime); }
             catch (Exception e) { Log.Exception(e); }
         }
@@ -157,8 +167,10 @@ public sealed partial class EngineLoop
     public void Tick(float dt)
     {
         UpdateFrame(dt);
+        drawing = true;
         try { Draw?.Invoke(); }
         catch (Exception e) { Log.Exception(e); }
+        finally { drawing = false; }
         FinishFrame();
     }
 

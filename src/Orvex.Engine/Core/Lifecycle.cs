@@ -272,6 +272,7 @@ internal sealed class Lifecycle
     internal void DestroyNow(GameObject go)
     {
         if (go.destroyed) return;
+        loop.sceneWork++;
         DisableTree(go);
         DestroyTree(go);
         var parent = go.transform.parent;
@@ -304,6 +305,7 @@ internal sealed class Lifecycle
     internal void DestroyNow(Component c)
     {
         if (c.destroyed) return;
+        loop.sceneWork++;
         if (c is Behaviour b) Disable(b);
         FinishComponent(c);
         c.gameObject.components.Remove(c);

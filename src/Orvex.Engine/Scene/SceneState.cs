@@ -26,6 +26,7 @@ internal sealed class SceneState
         if (pendingLoad == null) return;
         string name = pendingLoad;
         pendingLoad = null;
+        loop.sceneWork++;
 
         var old = Active;
         // Objects made by OnDestroy handlers land in the old scene too and go with it.

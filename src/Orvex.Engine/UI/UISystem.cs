@@ -35,7 +35,25 @@ public sealed class UISystem : IEngineService, IFrameSystem
         loop.GetService<EventSystem>();
     }
 
-    void IFrameSystem.Run(float deltaTime, float unscaledDeltaTime) => UpdateLayout();
+    void IFrameSystem.Run(float deltaTime, float unscaledDeltaTime)
+    {
+        UpdateLayout();
+        laidOutFrame = Loop.frameCount;
+        laidOutWork = Loop.sceneWork;
+        laidOutMeasurer = TextMeasurer;
+    }
+
+    private int laidOutFrame = -1;
+    private long laidOutWork = -1;
+    private ITextMeasurer? laidOutMeasurer;
+
+    /// <summary>
+    /// Whether the layout made after this frame's late updates still stands: we are drawing that
+    /// frame and nothing has run since (no system, destruction, scene load, new screen size or text
+    /// measurer). Called from anywhere else, drawing lays out again.
+    /// </summary>
+    private bool LayoutStillCurrent() =>
+        Loop.drawing && laidOutFrame == Loop.frameCount && laidOutWork == Loop.sceneWork && ReferenceEquals(laidOutMeasurer, TextMeasurer);
 
     internal void AddCanvas(Canvas c)
     {
@@ -192,10 +210,11 @@ public sealed class UISystem : IEngineService, IFrameSystem
     /// <summary>
     /// The draw lists of every visible canvas, back to front (camera canvases first, then overlay
     /// ones; each by sorting layer, then sorting order). The lists are reused on the next call.
+    /// Lays the canvases out first, unless the layout after this frame's late updates still stands.
     /// </summary>
     public IReadOnlyList<CanvasDrawList> BuildDrawLists()
     {
-        UpdateLayout();
+        if (!LayoutStillCurrent()) UpdateLayout();
         var list = SortedCanvases();
         while (drawLists.Count < list.Count) drawLists.Add(new CanvasDrawList());
         int used = 0;

@@ -362,4 +362,62 @@ public class DrawListTests : IDisposable
         t.Content = "x";
         Assert.Equal(20f, Assert.Single(Commands()).FontSize, 3);
     }
+
+    private sealed class Step(Action action) : IFrameSystem
+    {
+        public void Run(float deltaTime, float unscaledDeltaTime) => action();
+    }
+
+    private sealed class DestroyOnLateUpdate : Behaviour
+    {
+        public GameObject? Target;
+
+        protected override void LateUpdate()
+        {
+            if (Target != null) GameObject.Destroy(Target);
+            Target = null;
+        }
+    }
+
+    [Theory]
+    [InlineData("system after the layout")]
+    [InlineData("destroyed after the layout")]
+    [InlineData("screen resized while drawing")]
+    [InlineData("nothing")]
+    public void TheDrawShowsWhatChangedAfterTheLayoutOfTheLateUpdates(string change)
+    {
+        var c = ui.Canvas();
+        var group = UIScene.Box(c, "group", 0, 0, 200, 400);
+        var layout = group.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        var first = UIScene.Box(group, "first", 0, 0, 50, 30);
+        var second = UIScene.Box(group, "second", 0, 0, 80, 20);
+        second.Color = Color.Red;
+        ui.Host.Step();
+        var before = Commands().Single(q => q.Color == Color.Red).TopLeft;
+
+        bool armed = false;
+        if (change == "system after the layout")
+            ui.Host.Loop.AddSystem(FrameStage.AfterLateUpdate, new Step(() => { if (armed) first.RectTransform.SizeDelta = new Vector2(50, 130); }), 1000);
+        if (change == "destroyed after the layout")
+            first.GameObject.AddComponent<DestroyOnLateUpdate>();
+        Vector2? drawn = null;
+        ui.Host.Loop.Draw += () =>
+        {
+            if (!armed) return;
+            if (change == "screen resized while drawing") ui.Host.SetScreenSize(800, 960);
+            drawn = UISystem.Current.BuildDrawLists()[0].Commands.Single(q => q.Color == Color.Red).TopLeft;
+        };
+        ui.Host.Step();
+        armed = true;
+        if (change == "destroyed after the layout") first.GetComponent<DestroyOnLateUpdate>()!.Target = first.GameObject;
+        ui.Host.Step();
+
+        // Laid out from scratch, out of any frame, the scene must look just as it was drawn.
+        var expected = Commands().Single(q => q.Color == Color.Red).TopLeft;
+        Assert.Equal(expected, drawn);
+        if (change == "nothing") Assert.Equal(before, expected);
+        else Assert.NotEqual(before, expected); // the change did move the second box
+    }
 }
