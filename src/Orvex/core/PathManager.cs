@@ -65,9 +65,20 @@ public class PathManager
 
     public void pathCleared(OrvexPath path)
     {
+        bool allCleared = true, anyLost = false;
         foreach (var p in paths.GetArray())
-            if (!p.isCleared) return;
-        path.pathFinalizer.start();
+        {
+            if (!p.isCleared) allCleared = false;
+            if (p.isLost) anyLost = true;
+        }
+        if (allCleared)
+        {
+            path.pathFinalizer.start();
+            return;
+        }
+        // A cleared track is no longer ticked, so it never runs out itself: when another track is
+        // already lost, nothing else would ask for the lose check again and the level would hang.
+        if (anyLost) level?.gameStateManager?.OnHasLose();
     }
 
     public void finalizeNext(OrvexPath path)

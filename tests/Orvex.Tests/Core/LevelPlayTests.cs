@@ -52,6 +52,31 @@ public class LevelPlayTests
     }
 
     [Fact]
+    public void A_track_cleared_after_another_was_lost_ends_the_level_as_lost()
+    {
+        using var board = new Board();
+        var level = board.Load(1, TwoTracks)!;
+        board.StartPlay();
+        Run(board, 0.5f);
+        var paths = level.pathManager!.paths.GetArray();
+        var (first, second) = (paths[0], paths[1]);
+        first.ballManager.GetLastBall()!.reachFinish();
+        foreach (var b in first.ballManager.balls.GetArray()) b.killBall();
+        first.ballManager.ballFactory!.clearQueue(0);
+        board.Host.Step();
+        Assert.True(first.isLost);
+        Assert.False(level.gameStateManager!.isLost);
+
+        // The other chain is shot away to its last ball before it reaches its hole.
+        second.ballManager.ballFactory!.clearQueue(0);
+        foreach (var b in second.ballManager.balls.GetArray()) b.explodeBall();
+
+        Assert.True(second.isCleared);
+        Assert.True(level.gameStateManager.isLost);
+        Assert.False(level.gameStateManager.isFinished);
+    }
+
+    [Fact]
     public void Every_packaged_level_loads_and_plays_without_errors()
     {
         var root = RepoFiles.Root;
