@@ -22,6 +22,15 @@ public static class LineMesh
     /// </summary>
     public static int Build(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, Color startColor, Color endColor,
         float tileLength, Span<VertexPositionColorTexture> dest)
+        => Build(points, startWidth, endWidth, startColor, endColor, tileLength, tileLength, dest);
+
+    /// <summary>
+    /// As above, with the tile length running from <paramref name="startTile"/> to <paramref name="endTile"/>
+    /// along the line (a tapering line keeps its texture's aspect): u is the length so far over the
+    /// tile length there. Both 0 stretch the texture once over the line.
+    /// </summary>
+    public static int Build(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, Color startColor, Color endColor,
+        float startTile, float endTile, Span<VertexPositionColorTexture> dest)
     {
         if (points.Length < 2) return 0;
         if (dest.Length < points.Length * 2) throw new ArgumentException("destination too small", nameof(dest));
@@ -81,6 +90,7 @@ public static class LineMesh
             float t = total > 0 ? along / total : 0;
             float half = (startWidth + (endWidth - startWidth) * t) * 0.5f * reach;
             var color = Premultiply.ToXna(Color.Lerp(startColor, endColor, t));
+            float tileLength = startTile + (endTile - startTile) * t;
             float u = tileLength > 0 ? along / tileLength : t;
 
             var left = p + offsetDir * half;

@@ -14,7 +14,7 @@ public sealed class LineStripCache
     {
         public int Version = -1;
         public int PointCount;
-        public float StartWidth, EndWidth, TileLength;
+        public float StartWidth, EndWidth, StartTile, EndTile;
         public Color StartColor, EndColor;
         public VertexPositionColorTexture[] Vertices = [];
         public int Count;
@@ -31,18 +31,24 @@ public sealed class LineStripCache
     /// </summary>
     public ReadOnlySpan<VertexPositionColorTexture> Get(LineRenderer line, ReadOnlySpan<Vector3> points,
         float startWidth, float endWidth, Color startColor, Color endColor, float tileLength)
+        => Get(line, points, startWidth, endWidth, startColor, endColor, tileLength, tileLength);
+
+    /// <summary>As above, with the tile length running from <paramref name="startTile"/> to <paramref name="endTile"/> along the line.</summary>
+    public ReadOnlySpan<VertexPositionColorTexture> Get(LineRenderer line, ReadOnlySpan<Vector3> points,
+        float startWidth, float endWidth, Color startColor, Color endColor, float startTile, float endTile)
     {
         var e = _entries.GetOrCreateValue(line);
         if (e.Version != line.Version || e.PointCount != points.Length || e.StartWidth != startWidth || e.EndWidth != endWidth
-            || e.TileLength != tileLength || e.StartColor != startColor || e.EndColor != endColor)
+            || e.StartTile != startTile || e.EndTile != endTile || e.StartColor != startColor || e.EndColor != endColor)
         {
             if (e.Vertices.Length < points.Length * 2) e.Vertices = new VertexPositionColorTexture[points.Length * 2];
-            e.Count = LineMesh.Build(points, startWidth, endWidth, startColor, endColor, tileLength, e.Vertices);
+            e.Count = LineMesh.Build(points, startWidth, endWidth, startColor, endColor, startTile, endTile, e.Vertices);
             e.Version = line.Version;
             e.PointCount = points.Length;
             e.StartWidth = startWidth;
             e.EndWidth = endWidth;
-            e.TileLength = tileLength;
+            e.StartTile = startTile;
+            e.EndTile = endTile;
             e.StartColor = startColor;
             e.EndColor = endColor;
             Builds++;

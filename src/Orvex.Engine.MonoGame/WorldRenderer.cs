@@ -152,7 +152,9 @@ internal sealed class WorldRenderer
         bool tile = lr.TextureMode == LineTextureMode.Tile && engineTex != null;
         var sampler = engineTex != null ? Sampler(engineTex, tile) : SamplerState.LinearClamp;
         float w0 = lr.StartWidth * lr.WidthMultiplier, w1 = lr.EndWidth * lr.WidthMultiplier;
-        float tileLength = tile ? Math.Max(1e-3f, Math.Max(w0, w1)) : 0;
+        // One repeat every width × aspect of the texture, as the engine tiles lines; never 0, which would mean "stretch".
+        float tile0 = tile ? Math.Max(1e-3f, LineRenderer.TileLength(w0, engineTex!)) : 0;
+        float tile1 = tile ? Math.Max(1e-3f, LineRenderer.TileLength(w1, engineTex!)) : 0;
         var c0 = lr.StartColor;
         var c1 = lr.EndColor;
         if (lr.Material != null) { c0 *= lr.Material.Color; c1 *= lr.Material.Color; }
@@ -160,14 +162,14 @@ internal sealed class WorldRenderer
         int count = Math.Min(total, VertexBatch.MaxStripPoints);
         if (lr.UseWorldSpace)
         {
-            var built = _lineStrips.Get(lr, _points.AsSpan(0, count), w0, w1, c0, c1, tileLength);
+            var built = _lineStrips.Get(lr, _points.AsSpan(0, count), w0, w1, c0, c1, tile0, tile1);
             if (built.Length == 0) return;
             built.CopyTo(_batch.BeginStrip(tex, sampler, built.Length));
             _batch.CommitStrip(built.Length);
             return;
         }
         var strip = _batch.BeginStrip(tex, sampler, count * 2);
-        int written = LineMesh.Build(_points.AsSpan(0, count), w0, w1, c0, c1, tileLength, strip);
+        int written = LineMesh.Build(_points.AsSpan(0, count), w0, w1, c0, c1, tile0, tile1, strip);
         _batch.CommitStrip(written);
     }
 }

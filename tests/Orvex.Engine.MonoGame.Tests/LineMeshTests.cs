@@ -48,6 +48,22 @@ public class LineMeshTests
     }
 
     [Fact]
+    public void ATaperingTiledLineKeepsTheTextureAspectAsTheEngineTilesIt()
+    {
+        // A 2:1 texture along a line narrowing from 2 to 1: one repeat every 4 units at the start, 2 at the end.
+        var texture = new Texture2D(64, 32);
+        float tile0 = LineRenderer.TileLength(2, texture), tile1 = LineRenderer.TileLength(1, texture);
+        var dest = new VertexPositionColorTexture[6];
+        int n = LineMesh.Build([new(0, 0, 0), new(2, 0, 0), new(4, 0, 0)], 2, 1, Color.White, Color.White, tile0, tile1, dest);
+
+        Assert.Equal(6, n);
+        // u is the length so far over the tile length there: 0/4, 2/3, 4/2.
+        Assert.Equal(0f, dest[0].TextureCoordinate.X, 5);
+        Assert.Equal(2f / 3f, dest[2].TextureCoordinate.X, 5);
+        Assert.Equal(2f, dest[4].TextureCoordinate.X, 5);
+    }
+
+    [Fact]
     public void ARightAngleCornerIsMitred()
     {
         var v = Build([new(0, 0, 0), new(2, 0, 0), new(2, 2, 0)], w0: 1, w1: 1);

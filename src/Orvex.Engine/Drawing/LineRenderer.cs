@@ -92,9 +92,13 @@ public class LineRenderer : Renderer
     /// <summary>World length of one repeat of <see cref="Texture"/> in <see cref="LineTextureMode.Tile"/> mode at fraction t; 0 when not tiling.</summary>
     public float TileLengthAt(float t)
     {
-        if (TextureMode != LineTextureMode.Tile || Texture == null || Texture.Height == 0) return 0;
-        return MathF.Abs(WidthAt(t)) * Texture.Width / Texture.Height;
+        if (TextureMode != LineTextureMode.Tile || Texture == null) return 0;
+        return TileLength(WidthAt(t), Texture);
     }
+
+    /// <summary>World length of one repeat of <paramref name="texture"/> tiled along a line <paramref name="width"/> wide: the texture keeps its aspect; 0 for an empty texture.</summary>
+    public static float TileLength(float width, Texture2D texture) =>
+        texture.Height == 0 ? 0 : MathF.Abs(width) * texture.Width / texture.Height;
 
     public override Rect WorldBounds
     {
