@@ -110,6 +110,32 @@ public class GuideTests
         });
     }
 
+    [Fact]
+    public void Presses_on_the_pause_button_and_its_window_are_not_guide_taps()
+    {
+        using var s = new Screens(guide: true);
+        var guide = GuideManager.Instance!;
+        s.Play();
+        s.Host.RunFor(4f);
+        Assert.True(guide.guideTips!.ActiveSelf);
+        var cannonManager = s.Manager.level!.cannonManager!;
+
+        s.Press(s.Window<MainGameWindow>()!.mainGameCtrl!.settingBtn);
+        var pause = s.Window<SettingWindow>();
+        Assert.NotNull(pause);
+        s.Host.RunFor(0.4f);
+        s.Press(pause!.settingUiCtrl!.closeBtn);
+        s.Host.RunFor(0.6f);
+        Assert.Null(s.Window<SettingWindow>());
+        Assert.Equal(0, guide.Step);
+        Assert.Empty(cannonManager.freeBalls);
+
+        // the same tap on the board still counts
+        TapWorld(s, new Vector2(guide.guideTips.Transform.Position.X, guide.guideTips.Transform.Position.Y));
+        Assert.Equal(1, guide.Step);
+        Assert.Single(cannonManager.freeBalls);
+    }
+
     private static void TapWorld(Screens s, Vector2 world)
     {
         var p = Camera.Main!.WorldToScreenPoint(new Vector3(world.X, world.Y, 0));

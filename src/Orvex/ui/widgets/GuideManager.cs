@@ -113,6 +113,10 @@ public class GuideManager : Behaviour
     protected override void Update()
     {
         if (GuideStep == STEP_FINISHED || guideTips == null || !guideTips.ActiveSelf || !Input.GetMouseButtonDown(0)) return;
+        // A press on a button (the pause button, a window over the board) is meant for that control;
+        // the band around the pointer is wide enough to reach most of them.
+        if (Orvex.Engine.UI.EventSystem.Current.IsPointerOverGameObject()) return;
+        if (OrvexManager.Instance?.level?.gameStateManager?.isPaused == true) return;
         var camera = Camera.Main;
         if (camera == null) return;
         var mouse = Input.MousePosition;
