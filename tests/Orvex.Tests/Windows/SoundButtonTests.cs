@@ -2,11 +2,11 @@ using Orvex.Engine;
 
 public class SoundButtonTests
 {
-    // The face always tells the player's state: the crossed-out speaker while muted.
+    // The face shows what a press will do: the speaker (haveSound) while muted, the crossed-out one while sound plays.
     private static void AssertFace(bool muted, Sprite? noSound, Sprite? haveSound, Sprite? shown)
     {
         Assert.NotSame(noSound, haveSound);
-        Assert.Same(muted ? noSound : haveSound, shown);
+        Assert.Same(muted ? haveSound : noSound, shown);
     }
 
     [Theory]

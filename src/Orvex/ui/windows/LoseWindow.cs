@@ -62,9 +62,9 @@ public class LoseWindow : WindowBase
         isMute = !isMute;
     }
 
-    /// <summary>The button shows the state the player is in: the crossed-out speaker while muted.</summary>
+    /// <summary>The button shows what a press will do: the speaker while muted, the crossed-out speaker while sound plays.</summary>
     private void ShowSoundFace(bool muted)
     {
-        if (loseUiCtrl?.soundImage != null) loseUiCtrl.soundImage.Sprite = muted ? loseUiCtrl.noSound : loseUiCtrl.haveSound;
+        if (loseUiCtrl?.soundImage != null) loseUiCtrl.soundImage.Sprite = muted ? loseUiCtrl.haveSound : loseUiCtrl.noSound;
     }
 }

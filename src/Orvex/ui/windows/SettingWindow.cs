@@ -76,9 +76,9 @@ public class SettingWindow : WindowBase
         OrvexManager.Instance?.PauseHandle(false);
     }
 
-    /// <summary>The button shows the state the player is in: the crossed-out speaker while muted.</summary>
+    /// <summary>The button shows what a press will do: the speaker while muted, the crossed-out speaker while sound plays.</summary>
     private void ShowSoundFace(bool muted)
     {
-        if (settingUiCtrl?.soundImage != null) settingUiCtrl.soundImage.Sprite = muted ? settingUiCtrl.noSound : settingUiCtrl.haveSound;
+        if (settingUiCtrl?.soundImage != null) settingUiCtrl.soundImage.Sprite = muted ? settingUiCtrl.haveSound : settingUiCtrl.noSound;
     }
 }
