@@ -14,7 +14,7 @@ public static class LevelsDesigner
     /// <summary>Spacing of control points along a track.</summary>
     public const float CONTROL_STEP = 34f;
     public const int TRIES = 60;
-    public const float MIN_TRACK = 1300f;
+    public const float MIN_TRACK = 850f;
 
     public static LevelsItem? Design(LevelsPlan plan, out List<LevelsProblem> lastProblems)
     {

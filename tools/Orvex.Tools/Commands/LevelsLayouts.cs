@@ -3,9 +3,10 @@ using Orvex.Engine;
 namespace Orvex.Tools.Commands;
 
 /// <summary>
-/// Track shapes for the levels, drawn as dense polylines in level coordinates: spirals in and out
-/// (with one, two or three arms), S-bends and zig-zags in bands, columns, tracks that curl into
-/// loops, and pairs of sweeping tracks that cross. Each takes a random source for its variations.
+/// Track shapes for the levels, drawn as dense polylines in level coordinates: spirals in and out,
+/// serpentines, S-bends and zig-zags in bands, columns, tracks that curl into loops, pairs of
+/// sweeping tracks that cross, and three tracks (a band over two side columns). Each takes a
+/// random source for its variations.
 /// <see cref="Divers"/> names the tracks that go under a tunnel wherever they meet another stretch.
 /// </summary>
 public sealed class LevelsLayouts
@@ -23,14 +24,14 @@ public sealed class LevelsLayouts
 
     public static readonly string[] Kinds =
     [
-        "spiral-in", "spiral-out", "bands", "zigzag", "columns", "s-bend", "loops", "double-spiral",
-        "twin-bands", "twin-columns", "crossing", "triple-spiral", "triple-bands", "loop-pair", "spiral-loops", "cross-bands",
+        "spiral-in", "spiral-out", "bands", "zigzag", "columns", "s-bend", "loops", "spiral-loops",
+        "twin-bands", "twin-columns", "crossing", "crown",
     ];
 
     public static int TrackCount(string kind) => kind switch
     {
-        "double-spiral" or "twin-bands" or "twin-columns" or "crossing" or "loop-pair" or "cross-bands" => 2,
-        "triple-spiral" or "triple-bands" => 3,
+        "twin-bands" or "twin-columns" or "crossing" => 2,
+        "crown" => 3,
         _ => 1,
     };
 
@@ -40,21 +41,8 @@ public sealed class LevelsLayouts
         bool flipX = rng.Next(2) == 0;
         switch (kind)
         {
-            case "spiral-in": l.Tracks.Add(Spiral(rng, inward: true, arm: 0, arms: 1, out _)); break;
-            case "spiral-out": l.Tracks.Add(Spiral(rng, inward: false, arm: 0, arms: 1, out _)); break;
-            case "double-spiral":
-            {
-                var seed = rng.Next();
-                bool inward = rng.Next(3) > 0;
-                for (int a = 0; a < 2; a++) l.Tracks.Add(Spiral(new System.Random(seed), inward, a, 2, out _));
-                break;
-            }
-            case "triple-spiral":
-            {
-                var seed = rng.Next();
-                for (int a = 0; a < 3; a++) l.Tracks.Add(Spiral(new System.Random(seed), true, a, 3, out _));
-                break;
-            }
+            case "spiral-in": l.Tracks.Add(Spiral(rng, inward: true)); break;
+            case "spiral-out": l.Tracks.Add(Spiral(rng, inward: false)); break;
             case "bands":
             {
                 int top = 2 + rng.Next(2), bottom = 2 + rng.Next(2);
@@ -91,24 +79,15 @@ public sealed class LevelsLayouts
                 l.Tracks.Add(Band(BOTTOM, rows, -1, rng.Next(2) == 0, wave, slant, rng));
                 break;
             }
-            case "triple-bands":
-            {
-                int rows = 2;
-                float wave = rng.Next(2) == 0 ? 0 : 18 + rng.Next(10);
-                l.Tracks.Add(Band(TOP, rows, +1, rng.Next(2) == 0, wave, 0, rng));
-                l.Tracks.Add(Band(BOTTOM, rows, -1, rng.Next(2) == 0, wave, 0, rng));
-                l.Tracks.Add(MiddleCurl(rng));
-                l.Divers.Add(2);
-                break;
-            }
             case "loops": l.Tracks.Add(Loops(rng, ring: false)); l.Divers.Add(0); break;
             case "spiral-loops": l.Tracks.Add(Loops(rng, ring: true)); l.Divers.Add(0); break;
-            case "loop-pair":
+            case "crown":
             {
-                l.Tracks.Add(LoopColumn(rng, left: true));
-                l.Tracks.Add(LoopColumn(rng, left: false));
-                l.Divers.Add(0);
-                l.Divers.Add(1);
+                // A band across the top and a pair of columns down each side under it; the cannon in the middle.
+                l.Tracks.Add(Band(TOP, 2, +1, rng.Next(2) == 0, rng.Next(2) == 0 ? 0 : 16, 0, rng));
+                float top = TOP + 2 * (LANE + 30) + 40;
+                l.Tracks.Add(Column(LEFT + 6, top, rng.Next(2) == 0, +1));
+                l.Tracks.Add(Column(RIGHT - 6, top, rng.Next(2) == 0, -1));
                 break;
             }
             case "crossing":
@@ -118,26 +97,12 @@ public sealed class LevelsLayouts
                 l.Divers.Add(1);
                 break;
             }
-            case "cross-bands":
-            {
-                int rows = 2 + rng.Next(2);
-                l.Tracks.Add(Band(TOP, rows, +1, rng.Next(2) == 0, 0, 0, rng));
-                l.Tracks.Add(Band(BOTTOM, rows, -1, rng.Next(2) == 0, 0, 0, rng));
-                // The lower track climbs through the upper one's lanes on its way in.
-                var climb = new List<Vector2>();
-                var lower = l.Tracks[1];
-                float x0 = lower[0].X < CX ? LEFT + 60 + rng.Next(60) : RIGHT - 60 - rng.Next(60);
-                for (float y = TOP; y < lower[0].Y - 40; y += 6) climb.Add(new Vector2(x0 + (lower[0].X - x0) * (y - TOP) / (lower[0].Y - TOP), y));
-                lower.InsertRange(0, climb);
-                l.Divers.Add(1);
-                break;
-            }
             default: throw new ArgumentException("unknown layout " + kind);
         }
         if (flipX)
             foreach (var t in l.Tracks)
                 for (int i = 0; i < t.Count; i++) t[i] = new Vector2(640 - t[i].X, t[i].Y);
-        if (rng.Next(2) == 0 && kind is not ("triple-bands" or "cross-bands"))
+        if (rng.Next(2) == 0)
             foreach (var t in l.Tracks)
                 for (int i = 0; i < t.Count; i++) t[i] = new Vector2(t[i].X, TOP + BOTTOM - t[i].Y);
         return l;
@@ -145,19 +110,18 @@ public sealed class LevelsLayouts
 
     private static float Jit(System.Random rng, float span) => ((float)rng.NextDouble() * 2 - 1) * span;
 
-    /// <summary>An elliptic spiral around the middle, one arm of <paramref name="arms"/>, its inner end clear of a centre platform.</summary>
-    private static List<Vector2> Spiral(System.Random rng, bool inward, int arm, int arms, out Vector2 centre)
+    /// <summary>An elliptic spiral around the middle, its inner end clear of a centre platform.</summary>
+    private static List<Vector2> Spiral(System.Random rng, bool inward)
     {
         float cx = CX + Jit(rng, 12), cy = CY + Jit(rng, 30);
-        centre = new Vector2(cx, cy);
         float rx0 = MathF.Min(cx - LEFT, RIGHT - cx) - 4;
         float sy = MathF.Min(cy - TOP, BOTTOM - cy) / rx0;
         float inner = 100f + rng.Next(30);
-        float pitch = LANE * arms / MathF.Min(1f, 1f) + rng.Next(8);
+        float pitch = LANE + rng.Next(8);
         float start = (float)(rng.NextDouble() * 2 * Math.PI);
         bool cw = rng.Next(2) == 0;
         var pts = new List<Vector2>();
-        float theta0 = start + arm * 2 * MathF.PI / arms;
+        float theta0 = start;
         float turnsTotal = (rx0 - inner) / pitch;
         for (float th = 0; th <= turnsTotal * 2 * MathF.PI; th += 0.02f)
         {
@@ -221,6 +185,16 @@ public sealed class LevelsLayouts
         return Dense(LevelsGeometry.Rounded(LevelsGeometry.Resample(result, 12), 40));
     }
 
+    /// <summary>Two lanes down (or up) the side of the screen from <paramref name="top"/> to the bottom, one U-turn between them.</summary>
+    private static List<Vector2> Column(float edgeX, float top, bool startTop, int dir)
+    {
+        float x2 = edgeX + dir * (LANE + 8);
+        List<Vector2> corners = startTop
+            ? [new(edgeX, top), new(edgeX, BOTTOM), new(x2, BOTTOM), new(x2, top + 30)]
+            : [new(x2, top + 30), new(x2, BOTTOM), new(edgeX, BOTTOM), new(edgeX, top)];
+        return Dense(LevelsGeometry.Rounded(corners, (LANE + 8) / 2f - 1));
+    }
+
     private static List<Vector2> ColumnBlock(float edgeX, float innerX, int cols, bool startTop, System.Random rng)
     {
         float dir = innerX > edgeX ? 1 : -1;
@@ -272,24 +246,6 @@ public sealed class LevelsLayouts
             spine = LevelsGeometry.Rounded(corners, spacing / 2f - 1);
         }
         return Curled(Dense(spine), 3 + rng.Next(2), 52 + rng.Next(10), rng);
-    }
-
-    private static List<Vector2> LoopColumn(System.Random rng, bool left)
-    {
-        float x = left ? LEFT + 95 : RIGHT - 95;
-        var spine = new List<Vector2>();
-        for (float y = TOP + 40; y <= BOTTOM - 40; y += 4) spine.Add(new Vector2(x + 25 * MathF.Sin((y - TOP) / 120f), y));
-        if (!left) spine.Reverse();
-        return Curled(spine, 3, 50 + rng.Next(8), rng);
-    }
-
-    /// <summary>A track through the middle band with one curl, for the third track between two bands.</summary>
-    private static List<Vector2> MiddleCurl(System.Random rng)
-    {
-        var spine = new List<Vector2>();
-        for (float x = LEFT + 10; x <= RIGHT - 10; x += 4) spine.Add(new Vector2(x, CY + 30 * MathF.Sin((x - LEFT) / 80f)));
-        if (rng.Next(2) == 0) spine.Reverse();
-        return Curled(spine, 1, 48, rng);
     }
 
     /// <summary>Two tracks that sweep across the screen in big S shapes, from opposite sides, crossing on the way.</summary>

@@ -22,8 +22,8 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
 
     private static readonly string[] Late =
     [
-        "twin-columns", "crossing", "twin-bands", "crossing", "twin-columns", "twin-columns", "crossing", "spiral-loops", "twin-columns", "twin-bands",
-        "loops", "crossing", "twin-bands", "twin-columns", "crossing", "crossing", "twin-bands", "spiral-in", "twin-columns", "twin-columns",
+        "crown", "crossing", "twin-bands", "crossing", "twin-columns", "twin-columns", "crossing", "spiral-loops", "twin-columns", "crown",
+        "loops", "crossing", "twin-bands", "twin-columns", "crossing", "crossing", "twin-bands", "spiral-in", "crown", "twin-columns",
     ];
 
     /// <summary>Balls taken off each track of levels that played harder than their place in the curve (tuned with the report).</summary>
@@ -34,24 +34,29 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [60] = 9,
         [67] = 9,
         [68] = 3,
+        [70] = 6,
+        [72] = 4,
         [76] = 6,
-        [79] = 3,
-        [81] = 9,
+        [79] = 5,
+        [81] = 4,
         [82] = 9,
+        [83] = 4,
         [84] = 15,
         [85] = 3,
         [86] = 3,
         [87] = 9,
         [89] = 3,
+        [90] = 6,
         [92] = 12,
         [94] = 3,
         [95] = 12,
         [96] = 12,
+        [99] = 2,
+        [101] = 6,
         [102] = 6,
         [104] = 9,
         [107] = 6,
         [109] = 12,
-        // TUNE
     };
 
     /// <summary>Chain speed of the level as a share of the usual 80.</summary>
@@ -64,7 +69,7 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
 
         int colors = n <= 3 ? 3 : n <= 10 ? 4 : n <= 28 ? 5 : n <= 70 ? (n % 3 == 0 ? 6 : 5) : n <= 95 ? 6 : (n % 2 == 0 ? 7 : 6);
         // Every track's chain presses at once, so each of several tracks gets far fewer balls.
-        float perTrackF = tracks == 1 ? 34 + n * 0.85f : 12 + n * 0.06f;
+        float perTrackF = tracks == 1 ? 34 + n * 0.85f : tracks == 2 ? 12 + n * 0.06f : 8 + n * 0.05f;
         float share = SpeedShare(n);
         // Slow chains leave time for more balls; fast ones get fewer.
         perTrackF *= share < 1f ? 1f + (1f - share) * 0.9f : 1f - (share - 1f) * 1.2f;
