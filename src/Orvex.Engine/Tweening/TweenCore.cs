@@ -176,6 +176,10 @@ internal sealed class TweenCore
         if (Property == TweenProperty.Custom) Start = new TweenValue(Getter != null ? Getter() : 0f);
         else if (Target != null) Start = TweenTargets.Read(Property, Target);
         if (Relative) End = TweenValue.Add(Start, End);
+        // An angle is read back between 0 and 360, so "turn to" takes the shorter way round (350 to 10
+        // turns 20 degrees, not 340); a relative turn keeps its full size, which is how to spin.
+        else if (Property is TweenProperty.EulerZ or TweenProperty.LocalEulerZ)
+            End = new TweenValue(Start.A + Mathf.DeltaAngle(Start.A, End.A));
     }
 
     private void RenderSequence(float local)

@@ -26,6 +26,24 @@ public class EngineTweenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(350, 10, false, 0, 10)]    // the short way over 0
+    [InlineData(10, 350, false, 0, 350)]
+    [InlineData(-100, 200, false, 230, 200)] // -100 reads 260: 60 degrees back
+    [InlineData(0, 180, false, 90, 180)]
+    [InlineData(30, 360, true, 210, 30)]    // relative: a whole turn
+    public void TurningToAnAngleTakesTheShortWayRound(float from, float to, bool relative, float halfway, float end)
+    {
+        var t = new GameObject("needle").Transform;
+        t.LocalEulerZ = from;
+        var tween = t.DOLocalRotateZ(to, 1).SetEase(Ease.Linear);
+        if (relative) tween.SetRelative();
+        host.Step(5);
+        Assert.Equal(halfway, t.LocalEulerZ, 3);
+        host.Step(6);
+        Assert.Equal(end, t.LocalEulerZ, 3);
+    }
+
+    [Theory]
     [InlineData("DOMoveX", 5, 2)]
     [InlineData("DOMoveY", 1, 6)]
     [InlineData("DOLocalMoveX", 5, 2)]
