@@ -23,9 +23,9 @@ public class MatchTests
 
         var shot = ShootInto(f, path, chain[2], 1, 0.5f);
 
-        f.Tick(3);
+        f.Tick(4);
         Assert.True(shot.isAlive && chain[1].isAlive && chain[2].isAlive);
-        f.Tick(3);
+        f.Tick(2);
         Assert.False(shot.isAlive);
         Assert.False(chain[1].isAlive);
         Assert.False(chain[2].isAlive);
