@@ -44,6 +44,12 @@ public class ScoringTests
         Assert.Equal(30 + 110 + 10, score.CurrentScore);
         Assert.Equal(70, stats.combosScore);
         Assert.Equal(1, stats.Combos);
+
+        // Balls of one colour and level around that second gap carry the chain on at level 3,
+        // with the base and the carried score of the second run.
+        var (prev3, next3) = (B(5), B(5));
+        score.carryCombo(second, prev3, next3);
+        Assert.Equal((3, 3, 40 + 30, 0), (prev3.comboMultiplier, next3.comboMultiplier, prev3.previousScore, next3.previousScore));
     }
 
     [Theory]
