@@ -28,6 +28,8 @@ public class LoseWindow : WindowBase
     {
         SoundManager.Instance?.PlayButtonClickSound();
         base.OnLoadSuccess();
+        // the loss gets its own sting, as the win gets "victory"
+        SoundManager.Instance?.PlaySound("defeat", 0.8f);
         loseUiCtrl = mCtrlBase as LoseUICtrl;
         if (loseUiCtrl == null) return;
         loseUiCtrl.closeBtn?.OnClick.AddListener(OnCloseBtnPressed);
