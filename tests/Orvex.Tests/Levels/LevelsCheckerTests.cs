@@ -13,7 +13,7 @@ public class LevelsCheckerTests
     {
         tension = 0.5,
         resolution = 8,
-        paths = [[[100, 200], [300, 300], [500, 400], [300, 600], [150, 800]]],
+        paths = [[[110, 250], [300, 330], [500, 430], [300, 620], [150, 820]]],
         tunnels = [],
         platforms = [[520, 780]],
         balls = [[1, 2, 3, 1, 2, 3, 3, 3]],
@@ -24,9 +24,9 @@ public class LevelsCheckerTests
     private static LevelsItem Crossing(bool tunnel)
     {
         var item = Valid();
-        item.paths = [[[100, 200], [320, 500], [540, 800]], [[540, 200], [320, 500], [100, 800]]];
+        item.paths = [[[120, 270], [320, 520], [520, 800]], [[520, 270], [320, 520], [120, 800]]];
         item.balls = [[1, 2, 3], [3, 2, 1]];
-        item.platforms = [[320, 200]];
+        item.platforms = [[320, 260]];
         item.coinPlaces = [];
         item.tunnels = tunnel ? [[1, 4, 0.7, 12, 0.7]] : [];
         return item;
@@ -51,6 +51,7 @@ public class LevelsCheckerTests
     [InlineData("platform on the track", "platform")]
     [InlineData("platform under the bar", "platform")]
     [InlineData("no platform", "platform")]
+    [InlineData("platform on the end hole", "platform")]
     [InlineData("coin on the track", "coin")]
     [InlineData("coin under the bar", "coin")]
     [InlineData("tunnel past the last sample", "tunnel")]
@@ -66,10 +67,10 @@ public class LevelsCheckerTests
         var item = Valid();
         switch (fault)
         {
-            case "two samples": item.resolution = 1; item.paths = [[[100, 200], [300, 300]]]; break;
+            case "two samples": item.resolution = 1; item.paths = [[[110, 250], [300, 330]]]; break;
             case "no track": item.paths = []; item.balls = []; break;
-            case "point off the right edge": item.paths[0][2] = [630, 400]; break;
-            case "point under the bar": item.paths[0][0] = [100, 110]; break;
+            case "point off the right edge": item.paths[0][2] = [630, 430]; break;
+            case "point under the bar": item.paths[0][0] = [110, 150]; break;
             case "hole in the corner": item.paths[0][4] = [45, 900]; break;
             case "parallel tracks half a ball apart":
                 item.paths = [item.paths[0], item.paths[0].Select(p => new[] { p[0] + 30, p[1] }).ToArray()];
@@ -77,11 +78,12 @@ public class LevelsCheckerTests
                 break;
             case "track doubles back on itself": item.paths = [[[150, 300], [500, 300], [540, 340], [500, 360], [150, 360]]]; break;
             case "crossing without a tunnel": item = Crossing(tunnel: false); break;
-            case "platform on the track": item.platforms = [[300, 310]]; break;
+            case "platform on the track": item.platforms = [[300, 340]]; break;
             case "platform under the bar": item.platforms = [[520, 120]]; break;
             case "no platform": item.platforms = []; break;
-            case "coin on the track": item.coinPlaces = [[500, 420]]; break;
-            case "coin under the bar": item.coinPlaces = [[500, 90]]; break;
+            case "coin on the track": item.coinPlaces = [[500, 450]]; break;
+            case "coin under the bar": item.coinPlaces = [[500, 150]]; break;
+            case "platform on the end hole": item.platforms = [[150, 920]]; break;
             case "tunnel past the last sample": item.tunnels = [[0, 10, 0, 33, 0]]; break;
             case "tunnel reversed": item.tunnels = [[0, 20, 0, 10, 0]]; break;
             case "tunnel on a missing track": item.tunnels = [[1, 2, 0, 6, 0]]; break;
@@ -135,8 +137,8 @@ public class LevelsCheckerTests
             for (int n = 1; n <= LevelsChecker.LEVEL_COUNT; n++)
             {
                 var item = Valid();
-                item.paths[0][2] = [500, 400 + n];
-                if (fault == "same tracks" && n == 5) item.paths[0][2] = [500, 401];
+                item.paths[0][2] = [500, 430 + n];
+                if (fault == "same tracks" && n == 5) item.paths[0][2] = [500, 431];
                 var bytes = Encoding.UTF8.GetBytes(item.ToJson());
                 if (fault == "broken file" && n == level) bytes = Encoding.UTF8.GetBytes("{\"paths\":[");
                 if (fault == "missing file" && n == level) continue;

@@ -17,13 +17,17 @@ public static class LevelsChecker
     public const float SCREEN_W = 640f, SCREEN_H = 960f;
     /// <summary>A ball's width in level units (the world's ball diameter through the level↔world scale).</summary>
     public const float BALL = 71f;
-    /// <summary>Lowest edge of the in-game bar.</summary>
-    public const float BAR_BOTTOM = 100f;
+    /// <summary>
+    /// Lowest edge of the in-game bar in level coordinates. The board is anchored so that level
+    /// y = 504 lies one world unit above the middle of the window; on a window of the design
+    /// screen's shape its top edge is level y ≈ 71, and the bar reaches 99 design pixels below that.
+    /// </summary>
+    public const float BAR_BOTTOM = 170f;
     /// <summary>Half a ball: a ball on any track point stays on the screen and out of the bar.</summary>
     public const float TRACK_MARGIN = BALL / 2f;
     /// <summary>The end-hole creature is drawn around the last point and is wider than a ball.</summary>
     public const float HOLE_MARGIN = 58f;
-    public const float PLATFORM_RADIUS = 48f;
+    public const float PLATFORM_RADIUS = 60f;
     public const float COIN_RADIUS = 26f;
     /// <summary>Two points of one track this far apart along it are separate stretches.</summary>
     public const float SAME_STRETCH = 2.2f * BALL;
@@ -161,6 +165,11 @@ public static class LevelsChecker
             float clear = radius + BALL / 2f;
             for (int t = 0; t < samples.Length; t++)
             {
+                if (samples[t].Length > 0 && Vector2.Distance(samples[t][^1], p) < radius + HOLE_MARGIN)
+                {
+                    fail(what, $"{what} {k} at ({p.X:0}, {p.Y:0}) overlaps the end hole of track {t}");
+                    break;
+                }
                 var dense = samples[t].Length < 2 ? [] : LevelsGeometry.Dense(samples[t], 6f);
                 if (dense.Any(d => Vector2.Distance(d.P, p) < clear))
                 {

@@ -35,14 +35,14 @@ public static class LevelsDesigner
             }
             item.tunnels = Tunnels(samples, layout.Divers);
             var dense = samples.SelectMany(s => LevelsGeometry.Dense(s, 6f).Select(d => d.P)).ToList();
-            var platforms = Platforms(dense, plan.Platforms);
+            var platforms = Platforms(dense, samples.Select(s => s[^1]).ToList(), plan.Platforms);
             if (platforms.Count == 0)
             {
                 lastProblems = [new LevelsProblem(plan.Level, "platform", "no room for a platform")];
                 continue;
             }
             item.platforms = platforms.Select(P).ToArray();
-            item.coinPlaces = Coins(dense, platforms, plan.Coins, rng).Select(P).ToArray();
+            item.coinPlaces = Coins(dense, samples.Select(s => s[^1]).ToList(), platforms, plan.Coins, rng).Select(P).ToArray();
             item.balls = Balls(plan, item.paths.Length);
             lastProblems = LevelsChecker.Check(plan.Level, item);
             if (lastProblems.Count == 0) return item;
@@ -50,7 +50,7 @@ public static class LevelsDesigner
         return null;
     }
 
-    private const float FIT_L = 44f, FIT_R = 596f, FIT_T = 146f, FIT_B = 912f;
+    private const float FIT_L = 44f, FIT_R = 596f, FIT_T = LevelsChecker.BAR_BOTTOM + 38f, FIT_B = 912f;
 
     /// <summary>
     /// Squeezes the layout onto the screen when it spills over, then trims track ends so the
@@ -137,15 +137,15 @@ public static class LevelsDesigner
         return MathF.Sqrt(best);
     }
 
-    private static List<Vector2> Platforms(List<Vector2> dense, int count)
+    private static List<Vector2> Platforms(List<Vector2> dense, List<Vector2> ends, int count)
     {
         var candidates = new List<(Vector2 P, float Clear)>();
-        for (float y = 170; y <= 880; y += 10)
+        for (float y = LevelsChecker.BAR_BOTTOM + LevelsChecker.PLATFORM_RADIUS + 4; y <= 960 - LevelsChecker.PLATFORM_RADIUS - 4; y += 10)
             for (float x = 70; x <= 570; x += 10)
             {
                 var p = new Vector2(x, y);
                 float c = Clearance(dense, p);
-                if (c >= 100f) candidates.Add((p, c));
+                if (c >= 100f && ends.All(e => Vector2.Distance(e, p) >= LevelsChecker.PLATFORM_RADIUS + LevelsChecker.HOLE_MARGIN + 8f)) candidates.Add((p, c));
             }
         var chosen = new List<Vector2>();
         var centre = new Vector2(320, 560);
@@ -163,15 +163,15 @@ public static class LevelsDesigner
         return chosen;
     }
 
-    private static List<Vector2> Coins(List<Vector2> dense, List<Vector2> platforms, int count, System.Random rng)
+    private static List<Vector2> Coins(List<Vector2> dense, List<Vector2> ends, List<Vector2> platforms, int count, System.Random rng)
     {
         var candidates = new List<Vector2>();
-        for (float y = 150; y <= 900; y += 10)
+        for (float y = LevelsChecker.BAR_BOTTOM + LevelsChecker.COIN_RADIUS + 6; y <= 920; y += 10)
             for (float x = 50; x <= 590; x += 10)
             {
                 var p = new Vector2(x, y);
                 float c = Clearance(dense, p);
-                if (c >= 72f && c <= 105f && platforms.All(o => Vector2.Distance(o, p) >= 110f)) candidates.Add(p);
+                if (c >= 72f && c <= 105f && platforms.All(o => Vector2.Distance(o, p) >= 120f) && ends.All(e => Vector2.Distance(e, p) >= LevelsChecker.COIN_RADIUS + LevelsChecker.HOLE_MARGIN + 8f)) candidates.Add(p);
             }
         var chosen = new List<Vector2>();
         while (chosen.Count < count && candidates.Count > 0)

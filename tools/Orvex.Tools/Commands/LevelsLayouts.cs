@@ -11,8 +11,8 @@ namespace Orvex.Tools.Commands;
 /// </summary>
 public sealed class LevelsLayouts
 {
-    public const float LEFT = 58f, RIGHT = 582f, TOP = 160f, BOTTOM = 895f;
-    public const float CX = 320f, CY = 530f;
+    public const float LEFT = 58f, RIGHT = 582f, TOP = LevelsChecker.BAR_BOTTOM + 48f, BOTTOM = 895f;
+    public const float CX = 320f, CY = (TOP + BOTTOM) / 2f;
     /// <summary>Distance between neighbouring lanes: a ball and a little air.</summary>
     public const float LANE = 88f;
 
@@ -85,7 +85,7 @@ public sealed class LevelsLayouts
             {
                 // A band across the top and a pair of columns down each side under it; the cannon in the middle.
                 l.Tracks.Add(Band(TOP, 2, +1, rng.Next(2) == 0, rng.Next(2) == 0 ? 0 : 16, 0, rng));
-                float top = TOP + 2 * (LANE + 30) + 40;
+                float top = l.Tracks[0].Max(p => p.Y) + LANE + 8;
                 l.Tracks.Add(Column(LEFT + 6, top, rng.Next(2) == 0, +1));
                 l.Tracks.Add(Column(RIGHT - 6, top, rng.Next(2) == 0, -1));
                 break;

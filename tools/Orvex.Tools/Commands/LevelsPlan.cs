@@ -23,23 +23,28 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
     private static readonly string[] Late =
     [
         "crown", "crossing", "twin-bands", "crossing", "twin-columns", "twin-columns", "crossing", "spiral-loops", "twin-columns", "crown",
-        "loops", "crossing", "twin-bands", "twin-columns", "crossing", "crossing", "twin-bands", "spiral-in", "crown", "twin-columns",
+        "spiral-loops", "crossing", "twin-bands", "twin-columns", "crossing", "crossing", "twin-bands", "spiral-in", "crown", "twin-columns",
     ];
 
     /// <summary>Balls taken off each track of levels that played harder than their place in the curve (tuned with the report).</summary>
     private static readonly Dictionary<int, int> Fewer = new()
     {
+        [32] = 3,
         [40] = 3,
         [57] = 3,
-        [60] = 9,
-        [67] = 9,
-        [68] = 3,
+        [60] = 15,
+        [62] = 12,
+        [63] = 6,
+        [67] = 12,
+        [68] = 9,
         [70] = 6,
-        [72] = 4,
+        [72] = 10,
         [76] = 6,
+        [77] = 6,
         [79] = 5,
+        [80] = 3,
         [81] = 4,
-        [82] = 9,
+        [82] = 15,
         [83] = 4,
         [84] = 15,
         [85] = 3,
@@ -51,12 +56,15 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [94] = 3,
         [95] = 12,
         [96] = 12,
-        [99] = 2,
+        [99] = 5,
+        [100] = 6,
         [101] = 6,
-        [102] = 6,
-        [104] = 9,
-        [107] = 6,
+        [102] = 9,
+        [104] = 12,
+        [106] = 6,
+        [107] = 12,
         [109] = 12,
+        [110] = 6,
     };
 
     /// <summary>Chain speed of the level as a share of the usual 80.</summary>
