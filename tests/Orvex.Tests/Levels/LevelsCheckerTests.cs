@@ -45,9 +45,10 @@ public class LevelsCheckerTests
     [InlineData("point off the right edge", "off-screen")]
     [InlineData("point under the bar", "off-screen")]
     [InlineData("hole in the corner", "off-screen")]
-    [InlineData("parallel tracks half a ball apart", "too-close")]
+    [InlineData("parallel tracks half a ball apart", "too-close", "hole")]
     [InlineData("track doubles back on itself", "too-close")]
     [InlineData("crossing without a tunnel", "too-close")]
+    [InlineData("second track under the end hole", "hole")]
     [InlineData("platform on the track", "platform")]
     [InlineData("platform under the bar", "platform")]
     [InlineData("no platform", "platform")]
@@ -62,7 +63,7 @@ public class LevelsCheckerTests
     [InlineData("colour 8", "balls")]
     [InlineData("colour 0", "balls")]
     [InlineData("run too long", "balls")]
-    public void A_broken_level_fails_naming_the_rule(string fault, string rule)
+    public void A_broken_level_fails_naming_the_rule(string fault, string rule, string? alsoBroken = null)
     {
         var item = Valid();
         switch (fault)
@@ -76,8 +77,13 @@ public class LevelsCheckerTests
                 item.paths = [item.paths[0], item.paths[0].Select(p => new[] { p[0] + 30, p[1] }).ToArray()];
                 item.balls = [[1, 2], [2, 1]];
                 break;
-            case "track doubles back on itself": item.paths = [[[150, 300], [500, 300], [540, 340], [500, 360], [150, 360]]]; break;
+            case "track doubles back on itself": item.paths = [[[150, 300], [500, 300], [540, 340], [500, 360], [300, 360], [300, 600]]]; break;
             case "crossing without a tunnel": item = Crossing(tunnel: false); break;
+            case "second track under the end hole":
+                // The tracks end 76 apart: more than a ball, but each runs under the other's end-hole creature.
+                item.paths = [item.paths[0], [[500, 900], [360, 880], [215, 860]]];
+                item.balls = [[1, 2], [2, 1]];
+                break;
             case "platform on the track": item.platforms = [[300, 340]]; break;
             case "platform under the bar": item.platforms = [[520, 120]]; break;
             case "no platform": item.platforms = []; break;
@@ -95,7 +101,7 @@ public class LevelsCheckerTests
         }
         var problems = LevelsChecker.Check(20, item);
         Assert.Contains(problems, p => p.Rule == rule && p.Level == 20);
-        Assert.True(problems.All(p => p.Rule == rule), string.Join("\n", problems));
+        Assert.True(problems.All(p => p.Rule == rule || p.Rule == alsoBroken), string.Join("\n", problems));
     }
 
     [Theory]

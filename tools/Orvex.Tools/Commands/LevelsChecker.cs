@@ -28,6 +28,8 @@ public static class LevelsChecker
     /// <summary>The end-hole creature is drawn around the last point and is wider than a ball.</summary>
     public const float HOLE_MARGIN = 58f;
     public const float PLATFORM_RADIUS = 60f;
+    /// <summary>How far other stretches of track keep from an end hole's centre.</summary>
+    public const float HOLE_CLEAR = 88f;
     public const float COIN_RADIUS = 26f;
     /// <summary>Two points of one track this far apart along it are separate stretches.</summary>
     public const float SAME_STRETCH = 2.2f * BALL;
@@ -82,6 +84,7 @@ public static class LevelsChecker
                 Fail("off-screen", $"track {t} ends at ({end.X:0.#}, {end.Y:0.#}), too near the edge for the end hole");
         }
 
+        CheckHoles(samples, Fail);
         CheckTunnels(item, samples, Fail);
         CheckSpacing(item, samples, Fail);
         CheckPlaces(item, samples, "platforms", item.platforms, PLATFORM_RADIUS, "platform", Fail);
@@ -89,6 +92,29 @@ public static class LevelsChecker
         if (item.platforms.Length == 0) Fail("platform", "the level has no cannon platform");
         CheckBalls(level, item, Fail);
         return problems;
+    }
+
+    /// <summary>The end-hole creature is drawn over the last point and is wider than a ball: no other stretch may run under it.</summary>
+    private static void CheckHoles(Vector2[][] samples, Action<string, string> fail)
+    {
+        float clear = HOLE_CLEAR;
+        for (int t = 0; t < samples.Length; t++)
+        {
+            if (samples[t].Length < 3) continue;
+            var end = samples[t][^1];
+            for (int u = 0; u < samples.Length; u++)
+            {
+                var dense = LevelsGeometry.Dense(samples[u], 6f);
+                float total = dense.Count > 0 ? dense[^1].S : 0;
+                // The hole's own track runs into it; only its far stretches count.
+                var under = dense.FirstOrDefault(d => (u != t || total - d.S > clear + BALL) && Vector2.Distance(d.P, end) < clear);
+                if (under.P != default)
+                {
+                    fail("hole", $"track {u} runs under the end hole of track {t} at ({end.X:0}, {end.Y:0})");
+                    break;
+                }
+            }
+        }
     }
 
     private static void CheckTunnels(LevelsItem item, Vector2[][] samples, Action<string, string> fail)

@@ -190,8 +190,8 @@ public sealed class LevelsLayouts
     {
         float x2 = edgeX + dir * (LANE + 8);
         List<Vector2> corners = startTop
-            ? [new(edgeX, top), new(edgeX, BOTTOM), new(x2, BOTTOM), new(x2, top + 30)]
-            : [new(x2, top + 30), new(x2, BOTTOM), new(edgeX, BOTTOM), new(edgeX, top)];
+            ? [new(edgeX, top), new(edgeX, BOTTOM), new(x2, BOTTOM), new(x2, top + 75)]
+            : [new(x2, top), new(x2, BOTTOM), new(edgeX, BOTTOM), new(edgeX, top + 75)];
         return Dense(LevelsGeometry.Rounded(corners, (LANE + 8) / 2f - 1));
     }
 

@@ -39,11 +39,11 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [68] = 9,
         [70] = 6,
         [72] = 10,
-        [76] = 6,
+        [76] = 9,
         [77] = 6,
-        [79] = 5,
+        [79] = 11,
         [80] = 3,
-        [81] = 4,
+        [81] = 10,
         [82] = 15,
         [83] = 4,
         [84] = 15,
@@ -64,7 +64,7 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [106] = 6,
         [107] = 12,
         [109] = 12,
-        [110] = 6,
+        [110] = 12,
     };
 
     /// <summary>Chain speed of the level as a share of the usual 80.</summary>
