@@ -31,12 +31,11 @@ public static class GameScene
         }
         var manager = OrvexScene.Build(music);
         if (options.MapShot && Camera.Main is { } main) MapShot.Create(main);
-        if (options.Debug)
-        {
-            var config = BrivoGames.Config.ConfigManager<OrvexConfig>.Instance;
-            config.SetConfig(config.config ?? new OrvexConfig());
-            config.config!.debugOn = true;
-        }
+        // No remote configuration reaches the desktop game yet: its defaults are put in place once,
+        // because every read without one makes a fresh record, and the board reads it each frame.
+        var config = BrivoGames.Config.ConfigManager<OrvexConfig>.Instance;
+        config.SetConfig(config.config ?? new OrvexConfig());
+        if (options.Debug) config.config!.debugOn = true;
         UiScene.Build(manager);
 
         if (options.Level is int level) LevelStorage.Instance.CURRENT_LEVEL = level;
