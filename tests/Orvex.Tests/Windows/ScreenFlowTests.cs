@@ -102,6 +102,27 @@ public class ScreenFlowTests
         Assert.False(s.Manager.level!.gameStateManager!.isPaused);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_that_ends_under_the_pause_window_stays_stopped_when_it_closes(bool won)
+    {
+        using var s = new Screens();
+        s.Play();
+        s.PressKey(Keys.Escape);
+        Assert.NotNull(s.Window<SettingWindow>());
+        // a delayed step (a match check, a track's closing run) may end the level while paused
+        var state = s.Manager.level!.gameStateManager!;
+        if (won) state.finishLevel();
+        else state.loseLevel();
+        s.Host.RunFor(0.4f);
+
+        s.PressKey(Keys.Escape);
+        Assert.Null(s.Window<SettingWindow>());
+        Assert.True(state.isPaused);
+        Assert.NotNull(won ? s.Window<WinWindow>() : s.Window<LoseWindow>());
+    }
+
     [Fact]
     public void Escape_opens_the_pause_window_during_play_and_closes_it_again()
     {

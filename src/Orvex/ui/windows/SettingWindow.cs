@@ -73,6 +73,9 @@ public class SettingWindow : WindowBase
     {
         SoundManager.Instance?.PlayButtonClickSound();
         base.OnClose();
+        // a level that was won or lost while this window stood over it stays stopped
+        var state = OrvexManager.Instance?.level?.gameStateManager;
+        if (state != null && (state.isFinished || state.isLost)) return;
         OrvexManager.Instance?.PauseHandle(false);
     }
 
