@@ -19,7 +19,8 @@ public static class LevelsDesigner
     public static LevelsItem? Design(LevelsPlan plan, out List<LevelsProblem> lastProblems)
     {
         lastProblems = [];
-        for (int attempt = 0; attempt < TRIES; attempt++)
+        int skip = LevelsPlan.Redraw.GetValueOrDefault(plan.Level);
+        for (int attempt = 0; attempt < TRIES + skip; attempt++)
         {
             var rng = new System.Random(plan.Level * 7919 + attempt * 104729);
             var layout = LevelsLayouts.Build(plan.Kind, rng);
@@ -45,7 +46,7 @@ public static class LevelsDesigner
             item.coinPlaces = Coins(dense, samples.Select(s => s[^1]).ToList(), platforms, plan.Coins, rng).Select(P).ToArray();
             item.balls = Balls(plan, item.paths.Length);
             lastProblems = LevelsChecker.Check(plan.Level, item);
-            if (lastProblems.Count == 0) return item;
+            if (lastProblems.Count == 0 && skip-- <= 0) return item;
         }
         return null;
     }

@@ -29,42 +29,79 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
     /// <summary>Balls taken off each track of levels that played harder than their place in the curve (tuned with the report).</summary>
     private static readonly Dictionary<int, int> Fewer = new()
     {
-        [32] = 3,
-        [40] = 3,
-        [57] = 3,
-        [60] = 15,
-        [62] = 12,
-        [63] = 6,
-        [67] = 12,
-        [68] = 9,
-        [70] = 6,
-        [72] = 10,
-        [76] = 9,
-        [77] = 6,
-        [79] = 11,
-        [80] = 3,
+        [32] = 2,
+        [40] = 4,
+        [60] = 2,
+        [62] = 2,
+        [64] = 4,
+        [65] = 2,
+        [70] = 2,
+        [72] = 4,
+        [74] = 2,
+        [75] = 2,
+        [76] = 4,
+        [77] = 2,
+        [79] = 2,
         [81] = 10,
-        [82] = 15,
-        [83] = 4,
-        [84] = 15,
-        [85] = 3,
-        [86] = 3,
-        [87] = 9,
-        [89] = 3,
+        [82] = 8,
+        [84] = 4,
+        [85] = 2,
+        [87] = 8,
         [90] = 6,
-        [92] = 12,
-        [94] = 3,
-        [95] = 12,
-        [96] = 12,
-        [99] = 5,
-        [100] = 6,
-        [101] = 6,
-        [102] = 9,
-        [104] = 12,
-        [106] = 6,
-        [107] = 12,
-        [109] = 12,
-        [110] = 12,
+        [92] = 6,
+        [93] = 4,
+        [94] = 4,
+        [95] = 6,
+        [96] = 6,
+        [97] = 4,
+        [99] = 6,
+        [102] = 8,
+        [104] = 6,
+        [106] = 4,
+        [107] = 10,
+        [110] = 6,
+    };
+
+    /// <summary>Levels drawn with a later variation of their layout than the first that keeps the rules (tuned with the report).</summary>
+    public static readonly Dictionary<int, int> Redraw = new()
+    {
+        [32] = 1,
+        [40] = 2,
+        [60] = 1,
+        [62] = 1,
+        [64] = 2,
+        [65] = 1,
+        [70] = 1,
+        [72] = 2,
+        [74] = 1,
+        [75] = 1,
+        [76] = 2,
+        [77] = 1,
+        [79] = 1,
+        [81] = 5,
+        [82] = 4,
+        [84] = 2,
+        [85] = 1,
+        [87] = 4,
+        [90] = 3,
+        [92] = 3,
+        [93] = 2,
+        [94] = 2,
+        [95] = 3,
+        [96] = 3,
+        [97] = 2,
+        [99] = 3,
+        [102] = 4,
+        [104] = 3,
+        [106] = 2,
+        [107] = 5,
+        [110] = 3,
+    };
+
+    /// <summary>Levels whose turn in the layout cycle played too hard for their place, and what they use instead.</summary>
+    private static readonly Dictionary<int, string> LayoutOf = new()
+    {
+        [101] = "twin-bands",
     };
 
     /// <summary>Chain speed of the level as a share of the usual 80.</summary>
@@ -72,19 +109,22 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
 
     public static LevelsPlan For(int n)
     {
-        string kind = n <= 20 ? Opening[n - 1] : n <= 60 ? Middle[(n - 21) % Middle.Length] : Late[(n - 61) % Late.Length];
+        string kind = LayoutOf.GetValueOrDefault(n) ?? (n <= 20 ? Opening[n - 1] : n <= 60 ? Middle[(n - 21) % Middle.Length] : Late[(n - 61) % Late.Length]);
         int tracks = LevelsLayouts.TrackCount(kind);
 
         int colors = n <= 3 ? 3 : n <= 10 ? 4 : n <= 28 ? 5 : n <= 70 ? (n % 3 == 0 ? 6 : 5) : n <= 95 ? 6 : (n % 2 == 0 ? 7 : 6);
         // Every track's chain presses at once, so each of several tracks gets far fewer balls.
-        float perTrackF = tracks == 1 ? 34 + n * 0.85f : tracks == 2 ? 12 + n * 0.06f : 8 + n * 0.05f;
+        float perTrackF = tracks == 1 ? 34 + n * 0.85f : tracks == 2 ? 12 + n * 0.08f : 10 + n * 0.06f;
         float share = SpeedShare(n);
         // Slow chains leave time for more balls; fast ones get fewer.
         perTrackF *= share < 1f ? 1f + (1f - share) * 0.9f : 1f - (share - 1f) * 1.2f;
         if (share < 0.8f && colors < 7) colors++;
         // Two chains at once are hard enough with fewer colours.
         if (tracks > 1) colors = Math.Min(colors, 4 + n / 40);
-        int perTrack = (int)MathF.Round(perTrackF) - Fewer.GetValueOrDefault(n);
+        // Never so few that a chain is a handful of balls.
+        int perTrack = Math.Max(tracks == 1 ? 30 : 9, (int)MathF.Round(perTrackF) - Fewer.GetValueOrDefault(n));
+        // Short chains with many colours hold no runs to shoot at.
+        colors = Math.Min(colors, Math.Max(3, perTrack * tracks / 6));
         int difficulty = Math.Clamp(1 + (n - 1) * 6 / 110, 1, 6);
         int platforms = n < 8 ? 1 : n < 40 ? 1 + (n % 3 == 0 ? 1 : 0) : n < 75 ? 2 : 2 + (n % 2);
         int coins = n == 1 ? 2 : 1 + n % 3 + (n > 40 ? 1 : 0);
