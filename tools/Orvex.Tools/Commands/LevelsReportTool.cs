@@ -93,11 +93,13 @@ public sealed class LevelsReportTool : ITool
         var self = typeof(LevelsReportTool).Assembly.Location;
         var host = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!Path.GetFileNameWithoutExtension(host).Equals("Orvex.Tools", StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(self);
+        // Run as "dotnet Orvex.Tools.dll" the program needs its assembly named; run through its own launcher it does not.
+        if (Path.GetFileName(host).StartsWith("dotnet", StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(self);
         foreach (var a in new[] { "levels", "report", "--worker", string.Join(",", queue.Select(g => g.Level + ":" + g.Seed)) }) start.ArgumentList.Add(a);
         using var p = Process.Start(start);
         if (p == null) return null;
-        p.ErrorDataReceived += (_, _) => { };
+        var errors = new StringBuilder();
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
         p.BeginErrorReadLine();
         var result = new List<(int, int, string, float)>();
         string? line;
@@ -108,7 +110,9 @@ public sealed class LevelsReportTool : ITool
                 result.Add((n, s, f[2], t));
         }
         p.WaitForExit();
-        return p.ExitCode == 0 ? result : null;
+        if (p.ExitCode == 0) return result;
+        Console.Error.WriteLine($"levels report: a worker ({start.FileName} {string.Join(' ', start.ArgumentList.Take(3))}) exited with {p.ExitCode}: {errors.ToString().Trim()}");
+        return null;
     }
 
     /// <summary>Plays the given level:seed games one after another and prints "level seed outcome seconds" for each.</summary>
