@@ -49,6 +49,7 @@ public class LevelsCheckerTests
     [InlineData("track doubles back on itself", "too-close")]
     [InlineData("crossing without a tunnel", "too-close")]
     [InlineData("second track under the end hole", "hole")]
+    [InlineData("two end holes side by side", "hole")]
     [InlineData("platform on the track", "platform")]
     [InlineData("platform under the bar", "platform")]
     [InlineData("no platform", "platform")]
@@ -82,6 +83,11 @@ public class LevelsCheckerTests
             case "second track under the end hole":
                 // The tracks end 76 apart: more than a ball, but each runs under the other's end-hole creature.
                 item.paths = [item.paths[0], [[500, 900], [360, 880], [215, 860]]];
+                item.balls = [[1, 2], [2, 1]];
+                break;
+            case "two end holes side by side":
+                // Each track keeps clear of the other's hole, but the two creatures would overlap.
+                item.paths = [item.paths[0], [[520, 900], [420, 880], [270, 860]]];
                 item.balls = [[1, 2], [2, 1]];
                 break;
             case "platform on the track": item.platforms = [[300, 340]]; break;

@@ -28,8 +28,10 @@ public static class LevelsChecker
     /// <summary>The end-hole creature is drawn around the last point and is wider than a ball.</summary>
     public const float HOLE_MARGIN = 58f;
     public const float PLATFORM_RADIUS = 60f;
-    /// <summary>How far other stretches of track keep from an end hole's centre.</summary>
-    public const float HOLE_CLEAR = 88f;
+    /// <summary>Half the width of the end-hole creature's art.</summary>
+    public const float HOLE_RADIUS = 72f;
+    /// <summary>How far other stretches of track keep from an end hole's centre (a ball may tuck under the art's rim).</summary>
+    public const float HOLE_CLEAR = HOLE_RADIUS + 28f;
     public const float COIN_RADIUS = 26f;
     /// <summary>Two points of one track this far apart along it are separate stretches.</summary>
     public const float SAME_STRETCH = 2.2f * BALL;
@@ -102,6 +104,9 @@ public static class LevelsChecker
         {
             if (samples[t].Length < 3) continue;
             var end = samples[t][^1];
+            for (int u = t + 1; u < samples.Length; u++)
+                if (samples[u].Length >= 3 && Vector2.Distance(samples[u][^1], end) < 2 * HOLE_RADIUS)
+                    fail("hole", $"the end holes of tracks {t} and {u} overlap at ({end.X:0}, {end.Y:0})");
             for (int u = 0; u < samples.Length; u++)
             {
                 var dense = LevelsGeometry.Dense(samples[u], 6f);
@@ -191,7 +196,7 @@ public static class LevelsChecker
             float clear = radius + BALL / 2f;
             for (int t = 0; t < samples.Length; t++)
             {
-                if (samples[t].Length > 0 && Vector2.Distance(samples[t][^1], p) < radius + HOLE_MARGIN)
+                if (samples[t].Length > 0 && Vector2.Distance(samples[t][^1], p) < radius + HOLE_RADIUS)
                 {
                     fail(what, $"{what} {k} at ({p.X:0}, {p.Y:0}) overlaps the end hole of track {t}");
                     break;

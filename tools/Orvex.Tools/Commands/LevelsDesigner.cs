@@ -146,7 +146,7 @@ public static class LevelsDesigner
             {
                 var p = new Vector2(x, y);
                 float c = Clearance(dense, p);
-                if (c >= 100f && ends.All(e => Vector2.Distance(e, p) >= LevelsChecker.PLATFORM_RADIUS + LevelsChecker.HOLE_MARGIN + 8f)) candidates.Add((p, c));
+                if (c >= 100f && ends.All(e => Vector2.Distance(e, p) >= LevelsChecker.PLATFORM_RADIUS + LevelsChecker.HOLE_RADIUS + 8f)) candidates.Add((p, c));
             }
         var chosen = new List<Vector2>();
         var centre = new Vector2(320, 560);
@@ -172,7 +172,7 @@ public static class LevelsDesigner
             {
                 var p = new Vector2(x, y);
                 float c = Clearance(dense, p);
-                if (c >= 72f && c <= 105f && platforms.All(o => Vector2.Distance(o, p) >= 120f) && ends.All(e => Vector2.Distance(e, p) >= LevelsChecker.COIN_RADIUS + LevelsChecker.HOLE_MARGIN + 8f)) candidates.Add(p);
+                if (c >= 72f && c <= 105f && platforms.All(o => Vector2.Distance(o, p) >= 120f) && ends.All(e => Vector2.Distance(e, p) >= LevelsChecker.COIN_RADIUS + LevelsChecker.HOLE_RADIUS + 8f)) candidates.Add(p);
             }
         var chosen = new List<Vector2>();
         while (chosen.Count < count && candidates.Count > 0)

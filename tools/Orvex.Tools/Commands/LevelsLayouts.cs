@@ -85,7 +85,7 @@ public sealed class LevelsLayouts
             {
                 // A band across the top and a pair of columns down each side under it; the cannon in the middle.
                 l.Tracks.Add(Band(TOP, 2, +1, rng.Next(2) == 0, rng.Next(2) == 0 ? 0 : 16, 0, rng));
-                float top = l.Tracks[0].Max(p => p.Y) + LANE + 8;
+                float top = l.Tracks[0].Max(p => p.Y) + LANE + 20;
                 l.Tracks.Add(Column(LEFT + 6, top, rng.Next(2) == 0, +1));
                 l.Tracks.Add(Column(RIGHT - 6, top, rng.Next(2) == 0, -1));
                 break;
@@ -188,11 +188,12 @@ public sealed class LevelsLayouts
     /// <summary>Two lanes down (or up) the side of the screen from <paramref name="top"/> to the bottom, one U-turn between them.</summary>
     private static List<Vector2> Column(float edgeX, float top, bool startTop, int dir)
     {
-        float x2 = edgeX + dir * (LANE + 8);
+        // Lanes a little wider than elsewhere: the hole at the end of the second lane sits beside the first.
+        float x2 = edgeX + dir * (LANE + 16);
         List<Vector2> corners = startTop
-            ? [new(edgeX, top), new(edgeX, BOTTOM), new(x2, BOTTOM), new(x2, top + 75)]
-            : [new(x2, top), new(x2, BOTTOM), new(edgeX, BOTTOM), new(edgeX, top + 75)];
-        return Dense(LevelsGeometry.Rounded(corners, (LANE + 8) / 2f - 1));
+            ? [new(edgeX, top), new(edgeX, BOTTOM), new(x2, BOTTOM), new(x2, top + 100)]
+            : [new(x2, top), new(x2, BOTTOM), new(edgeX, BOTTOM), new(edgeX, top + 100)];
+        return Dense(LevelsGeometry.Rounded(corners, (LANE + 16) / 2f - 1));
     }
 
     private static List<Vector2> ColumnBlock(float edgeX, float innerX, int cols, bool startTop, System.Random rng)
