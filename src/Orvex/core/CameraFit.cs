@@ -1,6 +1,7 @@
 /// <summary>
-/// Keeps the main camera's orthographic size fitted to the window: the board stays the same width
-/// in world units however the desktop window is resized.
+/// Keeps the main camera fitted to the window: the board stays the same width in world units however
+/// the desktop window is resized, and its design centre stays in the middle of the view, so a window
+/// of the design's 2 : 3 shape shows level y 0…960 exactly and taller ones show it with map around.
 /// </summary>
 internal sealed class CameraFit : Behaviour
 {
@@ -23,7 +24,12 @@ internal sealed class CameraFit : Behaviour
     {
         width = Screen.Width;
         height = Screen.Height;
-        if (camera != null) camera.OrthographicSize = OrvexScene.OrthographicSizeFor(width, height);
+        if (camera != null)
+        {
+            camera.OrthographicSize = OrvexScene.OrthographicSizeFor(width, height);
+            var at = camera.Transform.Position;
+            camera.Transform.Position = new Vector3(at.X, OrvexScene.CameraYFor(width, height), at.Z);
+        }
         Settings.leftBound = Settings.rightBound = Settings.upBound = Settings.downBound = 0;
     }
 }

@@ -19,6 +19,17 @@ public static class OrvexScene
         return size * (ratio / CAMERA_FIX);
     }
 
+    /// <summary>
+    /// World y the camera sits at so the board's design centre (level y 480) is the middle of the
+    /// view. Level points scale by the screen width through the camera and are anchored at level
+    /// y 504 = world y 1, so the spot depends on the size but not on where the camera already is.
+    /// </summary>
+    public static float CameraYFor(int width, int height)
+    {
+        float unitsPerLevelPixel = 2f * OrthographicSizeFor(width, height) * Math.Max(1, width) / (640f * Math.Max(1, height));
+        return 1f + (504f - 480f) * unitsPerLevelPixel;
+    }
+
     /// <summary>Everything the board needs; returns the game manager.</summary>
     public static OrvexManager Build(IReadOnlyList<AudioClip>? music = null)
     {

@@ -215,7 +215,7 @@ public static class Settings
     {
         if (leftBound == 0f)
         {
-            leftBound = -ScreenToWorld(Screen.Width, 0).X;
+            leftBound = ScreenToWorld(0, 0).X;
         }
         return leftBound;
     }
@@ -233,7 +233,7 @@ public static class Settings
     {
         if (downBound == 0f)
         {
-            downBound = -ScreenToWorld(0, Screen.Height).Y;
+            downBound = ScreenToWorld(0, 0).Y;
         }
         return downBound;
     }

@@ -66,6 +66,17 @@ public sealed class SettingsEngineTests : IDisposable
     }
 
     [Fact]
+    public void Bounds_follow_a_camera_that_is_not_at_the_origin()
+    {
+        MainCamera(5f, x: 1f, y: 1.5f);
+        float halfWidth = 5f * 640f / 960f;
+        Assert.Equal(1f + halfWidth, Settings.GetRightBound(), 3);
+        Assert.Equal(1f - halfWidth, Settings.GetLeftBound(), 3);
+        Assert.Equal(6.5f, Settings.GetUpBound(), 3);
+        Assert.Equal(-3.5f, Settings.GetDownBound(), 3);
+    }
+
+    [Fact]
     public void Without_a_camera_the_bounds_wait_for_one()
     {
         Assert.Equal(0f, Settings.GetUpBound());
