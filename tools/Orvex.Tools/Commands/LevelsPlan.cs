@@ -22,8 +22,8 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
 
     private static readonly string[] Late =
     [
-        "crown", "crossing", "twin-bands", "crossing", "twin-columns", "twin-columns", "crossing", "spiral-loops", "twin-columns", "crown",
-        "spiral-loops", "crossing", "twin-bands", "twin-columns", "crossing", "crossing", "twin-bands", "spiral-in", "crown", "twin-columns",
+        "twin-bands", "crossing", "twin-bands", "crossing", "twin-columns", "twin-columns", "crossing", "spiral-loops", "twin-columns", "spiral-loops",
+        "spiral-loops", "crossing", "twin-bands", "twin-columns", "crossing", "crossing", "twin-bands", "spiral-in", "crossing", "twin-columns",
     ];
 
     /// <summary>Balls taken off each track of levels that played harder than their place in the curve (tuned with the report).</summary>
@@ -33,12 +33,10 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [36] = 2,
         [40] = 4,
         [60] = 6,
-        [61] = 4,
         [62] = 2,
         [64] = 6,
         [65] = 2,
         [66] = 2,
-        [70] = 10,
         [72] = 6,
         [73] = 2,
         [74] = 2,
@@ -47,13 +45,12 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [77] = 2,
         [79] = 6,
         [80] = 2,
-        [81] = 24,
+        [81] = 2,
         [82] = 8,
         [84] = 4,
         [85] = 2,
         [87] = 8,
         [89] = 4,
-        [90] = 6,
         [92] = 6,
         [93] = 4,
         [94] = 4,
@@ -69,7 +66,6 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [107] = 10,
         [108] = 2,
         [109] = 6,
-        [110] = 20,
     };
 
     /// <summary>Levels drawn with a later variation of their layout than the first that keeps the rules (tuned with the report).</summary>
@@ -79,12 +75,10 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [36] = 1,
         [40] = 2,
         [60] = 3,
-        [61] = 2,
         [62] = 1,
         [64] = 3,
         [65] = 1,
         [66] = 1,
-        [70] = 5,
         [72] = 3,
         [73] = 1,
         [74] = 1,
@@ -93,13 +87,12 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [77] = 1,
         [79] = 3,
         [80] = 1,
-        [81] = 13,
+        [81] = 1,
         [82] = 4,
         [84] = 2,
         [85] = 1,
         [87] = 4,
         [89] = 2,
-        [90] = 3,
         [92] = 3,
         [93] = 2,
         [94] = 2,
@@ -115,13 +108,11 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [107] = 5,
         [108] = 1,
         [109] = 3,
-        [110] = 10,
     };
 
     /// <summary>Levels whose turn in the layout cycle played too hard for their place, and what they use instead.</summary>
     private static readonly Dictionary<int, string> LayoutOf = new()
     {
-        [101] = "twin-bands",
     };
 
     /// <summary>Chain speed of the level as a share of the usual 80.</summary>
