@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Orvex.Engine.MonoGame;
 
@@ -30,6 +31,11 @@ public class OrvexGame : Game
     private AudioPlayer? _audio;
     private FontLibrary? _fonts;
     private RenderTarget2D? _shotTarget;
+    private Rectangle _column;
+    private RenderTarget2D? _columnTarget, _backdropTarget;
+    private SpriteBatch? _present;
+    // A press that began over the bars beside the column is not the game's, nor is its drag.
+    private readonly bool[] _pressOutside = new bool[3];
     private Action? _drawHandler;
 
     /// <summary>The process exit code once <see cref="Game.Run()"/> returns.</summary>
@@ -87,7 +93,8 @@ public class OrvexGame : Game
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;
 
-        _loop = new EngineLoop(w, h);
+        _column = PortraitColumn.Of(w, h);
+        _loop = new EngineLoop(_column.Width, _column.Height);
         EngineLoop.SetProcessLoop(_loop);
 
         // A recording runs as fast as it can; otherwise hold to the game's frame rate where vsync
@@ -112,7 +119,14 @@ public class OrvexGame : Game
             Debug.LogWarning($"Mouse events are polled only ({error}); clicks shorter than a frame may be missed.");
         _lastWheel = Mouse.GetState().ScrollWheelValue;
         var pp = GraphicsDevice.PresentationParameters;
-        _loop.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        FitColumn(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>The game's screen is the column of the window it is shown in.</summary>
+    private void FitColumn(int windowWidth, int windowHeight)
+    {
+        _column = PortraitColumn.Of(windowWidth, windowHeight);
+        _loop.SetScreenSize(_column.Width, _column.Height);
     }
 
     protected override void LoadContent()
@@ -178,7 +192,7 @@ public class OrvexGame : Game
             _graphics.ApplyChanges();
             pp = GraphicsDevice.PresentationParameters;
         }
-        _loop.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        FitColumn(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     /// <summary>
@@ -225,8 +239,8 @@ public class OrvexGame : Game
     private void FeedPointer()
     {
         var mouse = Mouse.GetState();
-        int height = _loop.ScreenHeight;
         (int X, int Y)? at = null;
+        bool[] wentDown = new bool[3];
         lock (SdlMouseEvents.Gate)
         {
             _buttons[0].Advance(mouse.LeftButton == ButtonState.Pressed);
@@ -234,14 +248,21 @@ public class OrvexGame : Game
             _buttons[2].Advance(mouse.MiddleButton == ButtonState.Pressed);
             for (int i = 0; i < _buttons.Length; i++)
             {
-                _loop.Input.SetMouseButton(i, _buttons[i].Held);
+                wentDown[i] = _buttons[i].WentDown;
                 at ??= _buttons[i].TransitionPosition;
             }
         }
         // On the frame of a press or release the pointer is where that happened, not where the
         // mouse has moved to since.
         var (x, y) = at ?? (mouse.X, mouse.Y);
-        _loop.Input.SetMousePosition(x + 0.5f, height - y - 0.5f);
+        var pointer = PortraitColumn.ToGame(x, y, _column);
+        _loop.Input.SetMousePosition(pointer.X, pointer.Y);
+        for (int i = 0; i < _buttons.Length; i++)
+        {
+            if (wentDown[i]) _pressOutside[i] = !pointer.Inside;
+            if (!_buttons[i].Held) _pressOutside[i] = false;
+            _loop.Input.SetMouseButton(i, _buttons[i].Held && !_pressOutside[i]);
+        }
         int wheel = mouse.ScrollWheelValue;
         if (wheel != _lastWheel)
         {
@@ -282,7 +303,7 @@ public class OrvexGame : Game
         long start = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _renderer.Batch.ResetStats();
-        _renderer.DrawFrame(target, w, h);
+        Present(target, w, h);
         _stats.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _renderer.Batch.DrawCalls, _renderer.Batch.VerticesDrawn,
             GC.GetAllocatedBytesForCurrentThread() - allocated);
         if (_options.Stats && _stats.Report() is string line) Console.WriteLine(line);
@@ -291,8 +312,51 @@ public class OrvexGame : Game
         {
             SaveScreenshot(_shotTarget);
             GraphicsDevice.SetRenderTarget(null);
-            _renderer.DrawFrame(null, w, h);
+            Present(null, w, h);
         }
+    }
+
+    /// <summary>
+    /// Draws the frame into <paramref name="screen"/> (null for the back buffer) of the window's size.
+    /// A column narrower than the window is drawn on its own target and set in the middle over a
+    /// darkened, blurred copy of itself stretched across the window, so the bars carry the board's
+    /// colours instead of black.
+    /// </summary>
+    private void Present(RenderTarget2D? screen, int width, int height)
+    {
+        if (_renderer == null) return;
+        var column = PortraitColumn.Of(width, height);
+        if (column.Width == width && column.Height == height)
+        {
+            _renderer.DrawFrame(screen, width, height);
+            return;
+        }
+        _columnTarget = Sized(_columnTarget, column.Width, column.Height);
+        _backdropTarget = Sized(_backdropTarget, Math.Max(1, column.Width / 24), Math.Max(1, column.Height / 24));
+        _present ??= new SpriteBatch(GraphicsDevice);
+        _renderer.DrawFrame(_columnTarget, column.Width, column.Height);
+
+        // Shrinking to a few dozen pixels and stretching back with linear filtering is the blur.
+        GraphicsDevice.SetRenderTarget(_backdropTarget);
+        _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+        _present.Draw(_columnTarget, _backdropTarget.Bounds, XnaColor.White);
+        _present.End();
+
+        GraphicsDevice.SetRenderTarget(screen);
+        GraphicsDevice.Clear(XnaColor.Black);
+        _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+        _present.Draw(_backdropTarget, PortraitColumn.Cover(column, width, height), new XnaColor(0.32f, 0.32f, 0.36f));
+        _present.End();
+        _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+        _present.Draw(_columnTarget, column, XnaColor.White);
+        _present.End();
+    }
+
+    private RenderTarget2D Sized(RenderTarget2D? target, int width, int height)
+    {
+        if (target != null && target.Width == width && target.Height == height) return target;
+        target?.Dispose();
+        return new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 
     private void SaveScreenshot(RenderTarget2D target)
@@ -339,6 +403,9 @@ public class OrvexGame : Game
         _audio?.Dispose();
         _fonts?.Dispose();
         _shotTarget?.Dispose();
+        _columnTarget?.Dispose();
+        _backdropTarget?.Dispose();
+        _present?.Dispose();
         base.UnloadContent();
     }
 }
