@@ -5,8 +5,7 @@ namespace Orvex.Tools.Commands;
 /// <summary>
 /// Track shapes for the levels, drawn as dense polylines in level coordinates: spirals in and out,
 /// serpentines, S-bends and zig-zags in bands, columns, tracks that curl into loops, pairs of
-/// sweeping tracks that cross, and three tracks (a band over two side columns). Each takes a
-/// random source for its variations.
+/// sweeping tracks that cross. Each takes a random source for its variations.
 /// <see cref="Divers"/> names the tracks that go under a tunnel wherever they meet another stretch.
 /// </summary>
 public sealed class LevelsLayouts
@@ -25,13 +24,12 @@ public sealed class LevelsLayouts
     public static readonly string[] Kinds =
     [
         "spiral-in", "spiral-out", "bands", "zigzag", "columns", "s-bend", "loops", "spiral-loops",
-        "twin-bands", "twin-columns", "crossing", "crown",
+        "twin-bands", "twin-columns", "crossing",
     ];
 
     public static int TrackCount(string kind) => kind switch
     {
         "twin-bands" or "twin-columns" or "crossing" => 2,
-        "crown" => 3,
         _ => 1,
     };
 
@@ -81,15 +79,6 @@ public sealed class LevelsLayouts
             }
             case "loops": l.Tracks.Add(Loops(rng, ring: false)); l.Divers.Add(0); break;
             case "spiral-loops": l.Tracks.Add(Loops(rng, ring: true)); l.Divers.Add(0); break;
-            case "crown":
-            {
-                // A band across the top and a pair of columns down each side under it; the cannon in the middle.
-                l.Tracks.Add(Band(TOP, 2, +1, rng.Next(2) == 0, rng.Next(2) == 0 ? 0 : 16, 0, rng));
-                float top = l.Tracks[0].Max(p => p.Y) + LANE + 20;
-                l.Tracks.Add(Column(LEFT + 6, top, rng.Next(2) == 0, +1));
-                l.Tracks.Add(Column(RIGHT - 6, top, rng.Next(2) == 0, -1));
-                break;
-            }
             case "crossing":
             {
                 l.Tracks.Add(Sweep(rng, fromLeft: true));
@@ -183,17 +172,6 @@ public sealed class LevelsLayouts
         result.AddRange(Dense([left[^1], right[0]]).Skip(1));
         result.AddRange(right.Skip(1));
         return Dense(LevelsGeometry.Rounded(LevelsGeometry.Resample(result, 12), 40));
-    }
-
-    /// <summary>Two lanes down (or up) the side of the screen from <paramref name="top"/> to the bottom, one U-turn between them.</summary>
-    private static List<Vector2> Column(float edgeX, float top, bool startTop, int dir)
-    {
-        // Lanes a little wider than elsewhere: the hole at the end of the second lane sits beside the first.
-        float x2 = edgeX + dir * (LANE + 16);
-        List<Vector2> corners = startTop
-            ? [new(edgeX, top), new(edgeX, BOTTOM), new(x2, BOTTOM), new(x2, top + 100)]
-            : [new(x2, top), new(x2, BOTTOM), new(edgeX, BOTTOM), new(edgeX, top + 100)];
-        return Dense(LevelsGeometry.Rounded(corners, (LANE + 16) / 2f - 1));
     }
 
     private static List<Vector2> ColumnBlock(float edgeX, float innerX, int cols, bool startTop, System.Random rng)
