@@ -345,7 +345,7 @@ public class OrvexGame : Game
         GraphicsDevice.SetRenderTarget(screen);
         GraphicsDevice.Clear(XnaColor.Black);
         _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-        _present.Draw(_backdropTarget, PortraitColumn.Cover(column, width, height), new XnaColor(0.32f, 0.32f, 0.36f));
+        _present.Draw(_backdropTarget, PortraitColumn.Cover(column, width, height), new XnaColor(0.24f, 0.24f, 0.28f));
         _present.End();
         _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
         _present.Draw(_columnTarget, column, XnaColor.White);
