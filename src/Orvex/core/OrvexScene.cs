@@ -37,10 +37,12 @@ public static class OrvexScene
         EffectTemplates.RegisterAll();
 
         var cameraObj = new GameObject("Main Camera");
+        // Placed before the fit: the fit sets the camera's height, and a window that opens at its
+        // final size never refits.
+        cameraObj.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObj.AddComponent<Camera>();
         camera.BackgroundColor = BACKGROUND;
         cameraObj.AddComponent<CameraFit>();
-        cameraObj.Transform.Position = new Vector3(0, 0, -10);
         cameraObj.Tag = "MainCamera";
 
         var managers = new GameObject("Managers");

@@ -43,4 +43,17 @@ public class CameraPlacementTests
         Assert.Equal(view.Y + view.Height, top.Y, 3);
         Assert.Equal(view.Y, bottom.Y, 3);
     }
+
+    [Fact]
+    public void The_board_is_centred_from_the_first_frame_without_a_resize()
+    {
+        // A window that opens at its final size never resizes: the first fit must hold.
+        using var board = new Board();
+        board.Host.Step();
+
+        var view = Camera.Main!.ViewRect;
+        Vector2 centre = OrvexUtil.JsonXYToWorldPos(320, 480);
+        Assert.Equal(view.X + view.Width / 2, centre.X, 3);
+        Assert.Equal(view.Y + view.Height / 2, centre.Y, 3);
+    }
 }
