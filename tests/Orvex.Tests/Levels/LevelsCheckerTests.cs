@@ -42,11 +42,15 @@ public class LevelsCheckerTests
     [Theory]
     [InlineData("two samples", "track-samples")]
     [InlineData("no track", "track-samples")]
-    [InlineData("point off the right edge", "off-screen")]
+    [InlineData("point off the left edge", "off-screen")]
     [InlineData("point under the bar", "off-screen")]
     [InlineData("hole in the corner", "off-screen")]
+    [InlineData("end-hole creature under the bar", "off-screen")]
+    [InlineData("end-hole creature past the side", "off-screen")]
+    [InlineData("hairpin narrower than a ball", "tight-turn")]
+    [InlineData("sharp corner", "tight-turn")]
     [InlineData("parallel tracks half a ball apart", "too-close", "hole")]
-    [InlineData("track doubles back on itself", "too-close")]
+    [InlineData("track doubles back on itself", "too-close", "tight-turn")]
     [InlineData("crossing without a tunnel", "too-close")]
     [InlineData("second track under the end hole", "hole")]
     [InlineData("two end holes side by side", "hole")]
@@ -54,6 +58,8 @@ public class LevelsCheckerTests
     [InlineData("platform under the bar", "platform")]
     [InlineData("no platform", "platform")]
     [InlineData("platform on the end hole", "platform")]
+    [InlineData("cannon's snout over the track", "platform")]
+    [InlineData("cannon off the bottom", "platform")]
     [InlineData("coin on the track", "coin")]
     [InlineData("coin under the bar", "coin")]
     [InlineData("tunnel past the last sample", "tunnel")]
@@ -71,8 +77,24 @@ public class LevelsCheckerTests
         {
             case "two samples": item.resolution = 1; item.paths = [[[110, 250], [300, 330]]]; break;
             case "no track": item.paths = []; item.balls = []; break;
-            case "point off the right edge": item.paths[0][2] = [630, 430]; break;
-            case "point under the bar": item.paths[0][0] = [110, 150]; break;
+            case "point off the left edge": item.paths[0][0] = [10, 250]; break;
+            case "point under the bar": item.paths[0][0] = [110, 110]; break;
+            case "end-hole creature under the bar":
+                // The last point is clear of the bar, but the head drawn past it, along the track, is not.
+                item.paths = [[[150, 820], [300, 620], [500, 430], [300, 330], [300, 190]]];
+                item.platforms = [[520, 780]];
+                item.coinPlaces = [];
+                break;
+            case "end-hole creature past the side":
+                item.paths[0][3] = [520, 600];
+                item.paths[0][4] = [575, 700];
+                item.platforms = [[300, 800]];
+                break;
+            case "hairpin narrower than a ball":
+                // A V whose legs part fast enough to keep a ball apart, but whose point is sharp.
+                item.paths = [[[120, 300], [280, 540], [320, 600], [360, 540], [520, 300]]];
+                break;
+            case "sharp corner": item.resolution = 1; item.paths = [[[110, 250], [450, 250], [450, 600], [150, 820]]]; break;
             case "hole in the corner": item.paths[0][4] = [45, 900]; break;
             case "parallel tracks half a ball apart":
                 item.paths = [item.paths[0], item.paths[0].Select(p => new[] { p[0] + 30, p[1] }).ToArray()];
@@ -84,18 +106,23 @@ public class LevelsCheckerTests
                 // The tracks end 76 apart: more than a ball, but each runs under the other's end-hole creature.
                 item.paths = [item.paths[0], [[500, 900], [360, 880], [215, 860]]];
                 item.balls = [[1, 2], [2, 1]];
+                item.platforms = [[500, 220]];
                 break;
             case "two end holes side by side":
                 // Each track keeps clear of the other's hole, but the two creatures would overlap.
                 item.paths = [item.paths[0], [[520, 900], [420, 880], [270, 860]]];
                 item.balls = [[1, 2], [2, 1]];
+                item.platforms = [[500, 220]];
                 break;
             case "platform on the track": item.platforms = [[300, 340]]; break;
             case "platform under the bar": item.platforms = [[520, 120]]; break;
             case "no platform": item.platforms = []; break;
             case "coin on the track": item.coinPlaces = [[500, 450]]; break;
-            case "coin under the bar": item.coinPlaces = [[500, 150]]; break;
+            case "coin under the bar": item.coinPlaces = [[500, 110]]; break;
             case "platform on the end hole": item.platforms = [[150, 920]]; break;
+            // The platform itself is clear of the track, but the cannon's snout turned towards it is not.
+            case "cannon's snout over the track": item.platforms = [[560, 560]]; break;
+            case "cannon off the bottom": item.platforms = [[520, 900]]; break;
             case "tunnel past the last sample": item.tunnels = [[0, 10, 0, 33, 0]]; break;
             case "tunnel reversed": item.tunnels = [[0, 20, 0, 10, 0]]; break;
             case "tunnel on a missing track": item.tunnels = [[1, 2, 0, 6, 0]]; break;
@@ -107,7 +134,7 @@ public class LevelsCheckerTests
         }
         var problems = LevelsChecker.Check(20, item);
         Assert.Contains(problems, p => p.Rule == rule && p.Level == 20);
-        Assert.True(problems.All(p => p.Rule == rule || p.Rule == alsoBroken), string.Join("\n", problems));
+        Assert.True(problems.All(p => p.Rule == rule || p.Rule == alsoBroken), string.Join(" || ", problems));
     }
 
     [Theory]

@@ -18,11 +18,10 @@ public static class LevelsChecker
     /// <summary>A ball's width in level units (the world's ball diameter through the level↔world scale).</summary>
     public const float BALL = 71f;
     /// <summary>
-    /// Lowest edge of the in-game bar in level coordinates. The board is anchored so that level
-    /// y = 504 lies one world unit above the middle of the window; on a window of the design
-    /// screen's shape its top edge is level y ≈ 71, and the bar reaches 99 design pixels below that.
+    /// Lowest edge of the in-game bar in level coordinates. The camera centres the board, so a
+    /// window of the design screen's shape shows level y 0 to 960 and the bar ends at y ≈ 92.
     /// </summary>
-    public const float BAR_BOTTOM = 170f;
+    public const float BAR_BOTTOM = 100f;
     /// <summary>Half a ball: a ball on any track point stays on the screen and out of the bar.</summary>
     public const float TRACK_MARGIN = BALL / 2f;
     /// <summary>The end-hole creature is drawn around the last point and is wider than a ball.</summary>
@@ -30,6 +29,24 @@ public static class LevelsChecker
     public const float PLATFORM_RADIUS = 60f;
     /// <summary>Half the width of the end-hole creature's art.</summary>
     public const float HOLE_RADIUS = 72f;
+    /// <summary>The creature's head sits this far past the last point, along the track into the hole.</summary>
+    public const float IDOL_OFFSET = 26f;
+    /// <summary>Radius of the creature's drawn head around its centre.</summary>
+    public const float IDOL_RADIUS = 75f;
+    /// <summary>How far the cannon's snout reaches from its platform's centre, whichever way it turns.</summary>
+    public const float CANNON_REACH = 118f;
+    /// <summary>
+    /// How near a track may pass a platform: the snout may cover the edge of a passing ball, never
+    /// its middle.
+    /// </summary>
+    public const float CANNON_CLEAR = CANNON_REACH + BALL / 6f;
+    /// <summary>Room the cannon needs round its platform to stay on the screen and out of the bar.</summary>
+    public const float CANNON_ROOM = 100f;
+    /// <summary>
+    /// Over one ball of track the straight distance between its ends stays at least this: on a
+    /// tighter turn neighbouring balls are drawn over each other.
+    /// </summary>
+    public const float MIN_CHORD = 0.82f * BALL;
     /// <summary>How far other stretches of track keep from an end hole's centre (a ball may tuck under the art's rim).</summary>
     public const float HOLE_CLEAR = HOLE_RADIUS + 28f;
     public const float COIN_RADIUS = 26f;
@@ -82,18 +99,57 @@ public static class LevelsChecker
                 }
             }
             var end = s[^1];
+            var idol = IdolCentre(s);
             if (end.X < HOLE_MARGIN || end.X > SCREEN_W - HOLE_MARGIN || end.Y < BAR_BOTTOM + HOLE_MARGIN || end.Y > SCREEN_H - HOLE_MARGIN)
                 Fail("off-screen", $"track {t} ends at ({end.X:0.#}, {end.Y:0.#}), too near the edge for the end hole");
+            else if (idol.X < IDOL_RADIUS || idol.X > SCREEN_W - IDOL_RADIUS || idol.Y < BAR_BOTTOM + IDOL_RADIUS || idol.Y > SCREEN_H - IDOL_RADIUS)
+                Fail("off-screen", $"the end-hole creature of track {t} at ({idol.X:0}, {idol.Y:0}) is cut off by the screen's edge or the in-game bar");
         }
+
+        CheckTurns(item, samples, Fail);
 
         CheckHoles(samples, Fail);
         CheckTunnels(item, samples, Fail);
         CheckSpacing(item, samples, Fail);
-        CheckPlaces(item, samples, "platforms", item.platforms, PLATFORM_RADIUS, "platform", Fail);
-        CheckPlaces(item, samples, "coinPlaces", item.coinPlaces, COIN_RADIUS, "coin", Fail);
+        CheckPlaces(item, samples, "platforms", item.platforms, CANNON_ROOM, CANNON_CLEAR, "platform", Fail);
+        CheckPlaces(item, samples, "coinPlaces", item.coinPlaces, COIN_RADIUS, COIN_RADIUS + BALL / 2f, "coin", Fail);
         if (item.platforms.Length == 0) Fail("platform", "the level has no cannon platform");
         CheckBalls(level, item, Fail);
         return problems;
+    }
+
+    /// <summary>Where the end-hole creature's head is drawn: a little past the last point, along the track.</summary>
+    public static Vector2 IdolCentre(Vector2[] samples)
+    {
+        var end = samples[^1];
+        int k = samples.Length - 2;
+        while (k > 0 && Vector2.Distance(samples[k], end) < 4f) k--;
+        var dir = end - samples[k];
+        return dir.Length < 1e-3f ? end : end + dir.Normalized * IDOL_OFFSET;
+    }
+
+    /// <summary>No visible turn is so tight that neighbouring balls are drawn over each other.</summary>
+    private static void CheckTurns(LevelsItem item, Vector2[][] samples, Action<string, string> fail)
+    {
+        for (int t = 0; t < samples.Length; t++)
+        {
+            if (samples[t].Length < 3) continue;
+            var hidden = LevelsGeometry.Hidden(item, t, samples[t].Length);
+            var dense = LevelsGeometry.Dense(samples[t], 3f);
+            int j = 0;
+            for (int i = 0; i < dense.Count; i++)
+            {
+                while (j < dense.Count && dense[j].S - dense[i].S < BALL) j++;
+                if (j >= dense.Count) break;
+                if (hidden[dense[i].Sample] || hidden[dense[j].Sample]) continue;
+                float chord = Vector2.Distance(dense[i].P, dense[j].P);
+                if (chord < MIN_CHORD)
+                {
+                    fail("tight-turn", $"track {t} turns too tightly near ({dense[i].P.X:0}, {dense[i].P.Y:0}): a ball's length of track spans {chord:0} (at least {MIN_CHORD:0})");
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>The end-hole creature is drawn over the last point and is wider than a ball: no other stretch may run under it.</summary>
@@ -181,7 +237,11 @@ public static class LevelsChecker
         }
     }
 
-    private static void CheckPlaces(LevelsItem item, Vector2[][] samples, string field, double[][] places, float radius, string what, Action<string, string> fail)
+    /// <summary>
+    /// Platforms and coin places: <paramref name="radius"/> of room round each stays on the screen
+    /// and out of the bar, and every track keeps <paramref name="clear"/> from its centre.
+    /// </summary>
+    private static void CheckPlaces(LevelsItem item, Vector2[][] samples, string field, double[][] places, float radius, float clear, string what, Action<string, string> fail)
     {
         for (int k = 0; k < places.Length; k++)
         {
@@ -193,10 +253,9 @@ public static class LevelsChecker
             var p = new Vector2((float)places[k][0], (float)places[k][1]);
             if (p.Y - radius < BAR_BOTTOM || p.X - radius < 0 || p.X + radius > SCREEN_W || p.Y + radius > SCREEN_H)
                 fail(what, $"{what} {k} at ({p.X:0}, {p.Y:0}) is under the in-game bar or off the screen");
-            float clear = radius + BALL / 2f;
             for (int t = 0; t < samples.Length; t++)
             {
-                if (samples[t].Length > 0 && Vector2.Distance(samples[t][^1], p) < radius + HOLE_RADIUS)
+                if (samples[t].Length > 0 && Vector2.Distance(samples[t][^1], p) < clear - BALL / 2f + HOLE_RADIUS)
                 {
                     fail(what, $"{what} {k} at ({p.X:0}, {p.Y:0}) overlaps the end hole of track {t}");
                     break;

@@ -141,12 +141,15 @@ public static class LevelsDesigner
     private static List<Vector2> Platforms(List<Vector2> dense, List<Vector2> ends, int count)
     {
         var candidates = new List<(Vector2 P, float Clear)>();
-        for (float y = LevelsChecker.BAR_BOTTOM + LevelsChecker.PLATFORM_RADIUS + 4; y <= 960 - LevelsChecker.PLATFORM_RADIUS - 4; y += 10)
-            for (float x = 70; x <= 570; x += 10)
+        const float room = LevelsChecker.CANNON_ROOM + 4;
+        const float clear = LevelsChecker.CANNON_CLEAR + 2;
+        const float fromHole = LevelsChecker.CANNON_CLEAR - LevelsChecker.BALL / 2f + LevelsChecker.HOLE_RADIUS + 8f;
+        for (float y = LevelsChecker.BAR_BOTTOM + room; y <= 960 - room; y += 10)
+            for (float x = room; x <= 640 - room; x += 10)
             {
                 var p = new Vector2(x, y);
                 float c = Clearance(dense, p);
-                if (c >= 100f && ends.All(e => Vector2.Distance(e, p) >= LevelsChecker.PLATFORM_RADIUS + LevelsChecker.HOLE_RADIUS + 8f)) candidates.Add((p, c));
+                if (c >= clear && ends.All(e => Vector2.Distance(e, p) >= fromHole)) candidates.Add((p, c));
             }
         var chosen = new List<Vector2>();
         var centre = new Vector2(320, 560);
