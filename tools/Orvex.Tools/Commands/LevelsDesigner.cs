@@ -44,7 +44,7 @@ public static class LevelsDesigner
             }
             item.platforms = platforms.Select(P).ToArray();
             item.coinPlaces = Coins(dense, samples.Select(s => s[^1]).ToList(), platforms, plan.Coins, rng).Select(P).ToArray();
-            item.balls = Balls(plan, item.paths.Length);
+            item.balls = Balls(plan, item.paths.Length, samples.Average(LevelsGeometry.Length));
             lastProblems = LevelsChecker.Check(plan.Level, item);
             if (lastProblems.Count == 0 && skip-- <= 0) return item;
         }
@@ -82,7 +82,21 @@ public static class LevelsDesigner
                 t.RemoveRange(0, 2);
             }
             while (t.Count > 40 && !Inside(t[^1], LevelsChecker.HOLE_MARGIN + 6f)) t.RemoveRange(t.Count - 2, 2);
+            // The end-hole creature's head is drawn past the last point: shorten the track until it fits.
+            float cut = 0;
+            while (t.Count > 40 && cut < 400f && !IdolFits(t))
+            {
+                cut += Vector2.Distance(t[^1], t[^3]);
+                t.RemoveRange(t.Count - 2, 2);
+            }
         }
+    }
+
+    private static bool IdolFits(List<Vector2> track)
+    {
+        var idol = LevelsChecker.IdolCentre([track[^3], track[^2], track[^1]]);
+        const float r = LevelsChecker.IDOL_RADIUS + 3f;
+        return idol.X >= r && idol.X <= 640 - r && idol.Y >= LevelsChecker.BAR_BOTTOM + r && idol.Y <= 960 - r;
     }
 
     private static double[] P(Vector2 p) => [Math.Round(p.X, 2), Math.Round(p.Y, 2)];
@@ -187,8 +201,17 @@ public static class LevelsDesigner
         return chosen;
     }
 
-    public static int[][] Balls(LevelsPlan plan, int tracks)
+    /// <summary>Usual length of one track of a layout with one, two or three tracks.</summary>
+    private static float UsualLength(int tracks) => tracks switch { 1 => 2600f, 2 => 1350f, _ => 950f };
+
+    /// <summary>
+    /// The chains of the level: the plan's balls per track, more on a longer track than usual for its
+    /// layout and fewer on a shorter one, in one palette.
+    /// </summary>
+    public static int[][] Balls(LevelsPlan plan, int tracks, float trackLength)
     {
+        float scale = Math.Clamp(trackLength / UsualLength(tracks), 0.6f, 1.2f);
+        int perTrack = Math.Max(LevelsPlan.FewestBalls(tracks), (int)MathF.Round(plan.BallsPerTrack * scale));
         var result = new int[tracks][];
         // One palette for the level: the cannon deals the colours of every chain.
         var pick = new BallSequenceGenerator(plan.Level * 131);
@@ -196,7 +219,7 @@ public static class LevelsDesigner
         for (int t = 0; t < tracks; t++)
         {
             var gen = new BallSequenceGenerator(plan.Level * 131 + t * 17 + 1);
-            var balls = gen.Generate(palette, plan.BallsPerTrack, plan.Difficulty);
+            var balls = gen.Generate(palette, perTrack, plan.Difficulty);
             gen.BreakRuns(balls, LevelsChecker.MaxRun(plan.Level));
             result[t] = balls;
         }

@@ -4,7 +4,7 @@ namespace Orvex.Tools.Commands;
 public sealed class LevelsGenerateTool : ITool
 {
     public string Name => "levels generate";
-    public string Usage => "[--only 3,7-9] [--levels DIR] [--scrambled DIR] [--key FILE]  design levels and write them (plain and scrambled)";
+    public string Usage => "[--only 3,7-9] [--kind LAYOUT] [--levels DIR] [--scrambled DIR] [--key FILE]  design levels and write them (plain and scrambled); --kind tries a layout on them instead of their own";
 
     public int Run(string[] args)
     {
@@ -18,11 +18,11 @@ public sealed class LevelsGenerateTool : ITool
         var numbers = o.LevelNumbers.ToList();
         var results = new LevelsItem?[numbers.Count];
         var problems = new List<LevelsProblem>[numbers.Count];
-        Parallel.For(0, numbers.Count, i => results[i] = LevelsDesigner.Design(LevelsPlan.For(numbers[i]), out problems[i]));
+        Parallel.For(0, numbers.Count, i => results[i] = LevelsDesigner.Design(LevelsPlan.For(numbers[i], o.Kind), out problems[i]));
         for (int i = 0; i < numbers.Count; i++)
         {
             int n = numbers[i];
-            var plan = LevelsPlan.For(n);
+            var plan = LevelsPlan.For(n, o.Kind);
             if (results[i] is not LevelsItem item)
             {
                 failed++;

@@ -3,14 +3,19 @@ using Orvex.Engine;
 namespace Orvex.Tools.Commands;
 
 /// <summary>
-/// Track shapes for the levels, drawn as dense polylines in level coordinates: spirals in and out,
-/// serpentines, S-bends and zig-zags in bands, columns, tracks that curl into loops, pairs of
-/// sweeping tracks that cross. Each takes a random source for its variations.
+/// Track shapes for the levels, drawn as dense polylines in level coordinates: round spirals in and
+/// out, a coil, a square spiral, serpentines, S-bends and zig-zags in bands, columns, horseshoes, a
+/// figure of eight that dives under itself, pairs of nested, banded, columned or crossing tracks,
+/// and three tracks sharing the screen. Each takes a random source for its variations.
 /// <see cref="Divers"/> names the tracks that go under a tunnel wherever they meet another stretch.
 /// </summary>
 public sealed class LevelsLayouts
 {
-    public const float LEFT = 58f, RIGHT = 582f, TOP = LevelsChecker.BAR_BOTTOM + 48f, BOTTOM = 895f;
+    /// <summary>
+    /// Outermost lanes. Top and bottom leave room for an end-hole creature on an edge lane; where a
+    /// track ends at a side edge the designer shortens it until the creature fits.
+    /// </summary>
+    public const float LEFT = 58f, RIGHT = 582f, TOP = LevelsChecker.BAR_BOTTOM + LevelsChecker.IDOL_RADIUS + 2f, BOTTOM = 960f - LevelsChecker.IDOL_RADIUS - 2f;
     public const float CX = 320f, CY = (TOP + BOTTOM) / 2f;
     /// <summary>Distance between neighbouring lanes: a ball and a little air.</summary>
     public const float LANE = 88f;
@@ -23,13 +28,16 @@ public sealed class LevelsLayouts
 
     public static readonly string[] Kinds =
     [
-        "spiral-in", "spiral-out", "bands", "zigzag", "columns", "s-bend", "loops", "spiral-loops",
-        "twin-bands", "twin-columns", "crossing",
+        "spiral-in", "spiral-out", "coil", "square", "bands", "zigzag", "columns", "s-bend",
+        "horseshoe", "figure-eight",
+        "twin-bands", "twin-columns", "nested", "crossing",
+        "three-way", "three-bands",
     ];
 
     public static int TrackCount(string kind) => kind switch
     {
-        "twin-bands" or "twin-columns" or "crossing" => 2,
+        "twin-bands" or "twin-columns" or "nested" or "crossing" => 2,
+        "three-way" or "three-bands" => 3,
         _ => 1,
     };
 
@@ -60,6 +68,13 @@ public sealed class LevelsLayouts
                 break;
             }
             case "columns": l.Tracks.Add(Columns(rng)); break;
+            case "coil": l.Tracks.Add(Coil(rng)); break;
+            case "square": l.Tracks.Add(Square(rng)); break;
+            case "horseshoe": l.Tracks.Add(Horseshoe(rng)); break;
+            case "figure-eight": l.Tracks.Add(FigureEight(rng)); l.Divers.Add(0); break;
+            case "nested": l.Tracks.AddRange(Nested(rng)); break;
+            case "three-way": l.Tracks.AddRange(ThreeWay(rng)); break;
+            case "three-bands": l.Tracks.AddRange(ThreeBands(rng)); break;
             case "twin-columns":
             {
                 int cols = 2 + rng.Next(2);
@@ -77,15 +92,7 @@ public sealed class LevelsLayouts
                 l.Tracks.Add(Band(BOTTOM, rows, -1, rng.Next(2) == 0, wave, slant, rng));
                 break;
             }
-            case "loops": l.Tracks.Add(Loops(rng, ring: false)); l.Divers.Add(0); break;
-            case "spiral-loops": l.Tracks.Add(Loops(rng, ring: true)); l.Divers.Add(0); break;
-            case "crossing":
-            {
-                l.Tracks.Add(Sweep(rng, fromLeft: true));
-                l.Tracks.Add(Sweep(rng, fromLeft: false));
-                l.Divers.Add(1);
-                break;
-            }
+            case "crossing": l.Tracks.AddRange(Crossing(rng)); l.Divers.Add(1); break;
             default: throw new ArgumentException("unknown layout " + kind);
         }
         if (flipX)
@@ -105,7 +112,7 @@ public sealed class LevelsLayouts
         float cx = CX + Jit(rng, 12), cy = CY + Jit(rng, 30);
         float rx0 = MathF.Min(cx - LEFT, RIGHT - cx) - 4;
         float sy = MathF.Min(cy - TOP, BOTTOM - cy) / rx0;
-        float inner = 100f + rng.Next(30);
+        float inner = 150f + rng.Next(25);
         float pitch = LANE + rng.Next(8);
         float start = (float)(rng.NextDouble() * 2 * Math.PI);
         bool cw = rng.Next(2) == 0;
@@ -125,9 +132,16 @@ public sealed class LevelsLayouts
     }
 
     /// <summary>A serpentine of <paramref name="rows"/> lanes from the edge <paramref name="edgeY"/> towards the middle (dir +1 down, −1 up).</summary>
-    private static List<Vector2> Band(float edgeY, int rows, int dir, bool startLeft, float wave, float slant, System.Random rng)
+    private static List<Vector2> Band(float edgeY, int rows, int dir, bool startLeft, float wave, float slant, System.Random rng, float fixedSpacing = 0)
     {
-        float spacing = LANE + 14 + rng.Next(16) + wave * 0.8f;
+        var corners = BandCorners(edgeY, rows, dir, startLeft, wave, slant, rng, out float spacing, fixedSpacing);
+        var line = LevelsGeometry.Rounded(corners, spacing / 2f - 1);
+        return wave > 0 ? Waved(line, wave, 150 + rng.Next(60)) : Dense(line);
+    }
+
+    private static List<Vector2> BandCorners(float edgeY, int rows, int dir, bool startLeft, float wave, float slant, System.Random rng, out float spacing, float fixedSpacing = 0)
+    {
+        spacing = fixedSpacing > 0 ? fixedSpacing : LANE + 14 + rng.Next(16) + wave * 0.8f;
         var corners = new List<Vector2>();
         float left = LEFT + 8 + rng.Next(20), right = RIGHT - 8 - rng.Next(20);
         float y = edgeY + dir * (Math.Abs(slant) / 2 + wave);
@@ -142,46 +156,50 @@ public sealed class LevelsLayouts
             atLeft = !atLeft;
             y += dir * spacing;
         }
-        var line = LevelsGeometry.Rounded(corners, spacing / 2f - 1);
-        return wave > 0 ? Waved(line, wave, 150 + rng.Next(60)) : Dense(line);
+        return corners;
     }
 
     private static List<Vector2> TwoBands(System.Random rng, int topRows, int bottomRows, float wave, float slant)
     {
         bool startLeft = rng.Next(2) == 0;
-        var top = Band(TOP, topRows, +1, startLeft, wave, slant, rng);
+        var top = BandCorners(TOP, topRows, +1, startLeft, wave, slant, rng, out float spacing);
         bool endsLeft = top[^1].X < CX;
-        var bottom = Band(BOTTOM, bottomRows, -1, endsLeft, wave, slant, rng);
+        var bottom = BandCorners(BOTTOM, bottomRows, -1, endsLeft, wave, slant, rng, out float other);
         bottom.Reverse();
-        // Join the bands down the side where the upper one ends.
-        var side = new List<Vector2> { top[^1], bottom[0] };
-        var result = new List<Vector2>(top);
-        result.AddRange(Dense(side).Skip(1));
-        result.AddRange(bottom.Skip(1));
-        return Dense(LevelsGeometry.Rounded(LevelsGeometry.Resample(result, 12), 30));
+        // The bands join down the side where the upper one ends; every corner is rounded at once.
+        var corners = new List<Vector2>(top);
+        corners.AddRange(bottom);
+        var line = LevelsGeometry.Rounded(corners, MathF.Min(spacing, other) / 2f - 1);
+        return wave > 0 ? Waved(line, wave, 150 + rng.Next(60)) : Dense(line);
     }
 
     /// <summary>Vertical lanes in two blocks at the sides, joined across the bottom (or top), the middle left free.</summary>
     private static List<Vector2> Columns(System.Random rng)
     {
         int cols = 2;
-        var left = ColumnBlock(LEFT, 230 - rng.Next(20), cols, true, rng);
-        var right = ColumnBlock(RIGHT, 410 + rng.Next(20), cols, true, rng);
+        var left = ColumnCorners(LEFT, 230 - rng.Next(20), cols, true, rng, BOTTOM, out float spacing);
+        var right = ColumnCorners(RIGHT, 410 + rng.Next(20), cols, true, rng, BOTTOM, out float other);
         right.Reverse();
-        var result = new List<Vector2>(left);
-        result.AddRange(Dense([left[^1], right[0]]).Skip(1));
-        result.AddRange(right.Skip(1));
-        return Dense(LevelsGeometry.Rounded(LevelsGeometry.Resample(result, 12), 40));
+        // Across the bottom from the left block's inner lane to the right block's; rounded at once.
+        var corners = new List<Vector2>(left);
+        corners.AddRange(right);
+        return Dense(LevelsGeometry.Rounded(corners, MathF.Min(spacing, other) / 2f - 1));
     }
 
-    private static List<Vector2> ColumnBlock(float edgeX, float innerX, int cols, bool startTop, System.Random rng)
+    private static List<Vector2> ColumnBlock(float edgeX, float innerX, int cols, bool startTop, System.Random rng, float bottomY = BOTTOM)
+    {
+        var corners = ColumnCorners(edgeX, innerX, cols, startTop, rng, bottomY, out float spacing);
+        return Dense(LevelsGeometry.Rounded(corners, spacing / 2f - 1));
+    }
+
+    private static List<Vector2> ColumnCorners(float edgeX, float innerX, int cols, bool startTop, System.Random rng, float bottomY, out float spacing)
     {
         float dir = innerX > edgeX ? 1 : -1;
-        float spacing = MathF.Abs(innerX - edgeX) / (cols - 0.5f);
-        spacing = MathF.Max(spacing, LANE + 6);
-        float top = TOP + 10 + rng.Next(30), bottom = BOTTOM - 10 - rng.Next(30);
+        spacing = MathF.Abs(innerX - edgeX) / (cols - 0.5f);
+        spacing = MathF.Max(spacing, LANE + 14);
+        float top = TOP + 10 + rng.Next(30), bottom = bottomY - 10 - rng.Next(30);
         var corners = new List<Vector2>();
-        float x = edgeX + dir * 6;
+        float x = edgeX + dir * 20;
         bool down = startTop;
         for (int c = 0; c < cols; c++)
         {
@@ -190,91 +208,148 @@ public sealed class LevelsLayouts
             down = !down;
             x += dir * spacing;
         }
+        return corners;
+    }
+
+    /// <summary>A tight round spiral over one end of the screen, winding in to its hole; the cannon sits below it.</summary>
+    private static List<Vector2> Coil(System.Random rng)
+    {
+        float r0 = 248 + rng.Next(12);
+        float cx = CX + Jit(rng, 6), cy = TOP + r0 + 4;
+        float pitch = 100 + rng.Next(8);
+        float inner = 92 + rng.Next(16);
+        float start = MathF.PI * (0.35f + (float)rng.NextDouble() * 0.3f);
+        bool cw = rng.Next(2) == 0;
+        var pts = new List<Vector2>();
+        float total = (r0 - inner) / pitch * 2 * MathF.PI;
+        for (float th = 0; th <= total; th += 0.01f)
+        {
+            float r = r0 - pitch * th / (2 * MathF.PI);
+            float a = start + (cw ? th : -th);
+            pts.Add(new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)));
+        }
+        return Dense(pts);
+    }
+
+    /// <summary>A spiral on a rounded square, lanes a ball and a little air apart, its middle left to the cannon.</summary>
+    private static List<Vector2> Square(System.Random rng)
+    {
+        float spacing = LANE + 10 + rng.Next(12);
+        float l = LEFT + rng.Next(10), r = RIGHT - rng.Next(10), t = TOP + rng.Next(20), b = BOTTOM - rng.Next(20);
+        // Round the square until the innermost lane would close in on the cannon's yard.
+        var corners = new List<Vector2> { new(l, b - spacing * 0.5f) };
+        float minHalf = 165f;
+        int side = 0;
+        while (true)
+        {
+            Vector2 next = side switch
+            {
+                0 => new(l, t),
+                1 => new(r, t),
+                2 => new(r, b),
+                _ => new(l + spacing, b),
+            };
+            corners.Add(next);
+            if (side == 3)
+            {
+                l += spacing;
+                r -= spacing;
+                t += spacing;
+                b -= spacing;
+            }
+            side = (side + 1) % 4;
+            if ((r - l) / 2 < minHalf || (b - t) / 2 < minHalf) break;
+        }
+        // Stop half way along the last side so the end hole has room.
+        var last = corners[^1];
+        var before = corners[^2];
+        corners[^1] = Vector2.Lerp(before, last, 0.55f);
+        return Dense(LevelsGeometry.Rounded(corners, spacing * 0.9f));
+    }
+
+    /// <summary>
+    /// Two lanes bent round three sides of the screen like a horseshoe: up one side, across, down
+    /// the other, a U-turn, and back inside the first; the open end and the middle are the cannon's.
+    /// </summary>
+    private static List<Vector2> Horseshoe(System.Random rng)
+    {
+        float spacing = 104 + rng.Next(10);
+        float l = LEFT + 10 + rng.Next(10), r = RIGHT - 10 - rng.Next(10), t = TOP + rng.Next(20), b = BOTTOM - rng.Next(20);
+        float innerEnd = b - 170 - rng.Next(80);
+        var corners = new List<Vector2>
+        {
+            new(l, b), new(l, t), new(r, t), new(r, b),
+            new(r - spacing, b), new(r - spacing, t + spacing), new(l + spacing, t + spacing), new(l + spacing, innerEnd),
+        };
         return Dense(LevelsGeometry.Rounded(corners, spacing / 2f - 1));
     }
 
-    /// <summary>A winding track that curls into loops; where a loop crosses itself the track dives.</summary>
-    private static List<Vector2> Loops(System.Random rng, bool ring)
+    /// <summary>
+    /// A figure of eight standing on the screen: round the upper loop, down through the waist, round
+    /// the lower loop and back up through the waist, where the track dives under its own first pass.
+    /// </summary>
+    private static List<Vector2> FigureEight(System.Random rng)
     {
-        List<Vector2> spine;
-        if (ring)
-        {
-            spine = [];
-            float rx = 235, ry = 330;
-            float a0 = (float)(rng.NextDouble() * Math.PI * 2);
-            for (float a = 0; a < 1.6f * MathF.PI; a += 0.01f)
-            {
-                float shrink = 1f - 0.35f * a / (1.6f * MathF.PI);
-                spine.Add(new Vector2(CX + rx * shrink * MathF.Cos(a0 + a), CY + ry * shrink * MathF.Sin(a0 + a)));
-            }
-        }
-        else
-        {
-            int rows = 3;
-            float spacing = 230 + rng.Next(20);
-            var corners = new List<Vector2>();
-            bool atLeft = rng.Next(2) == 0;
-            float y = TOP + 70;
-            for (int r = 0; r < rows; r++)
-            {
-                corners.Add(new Vector2(atLeft ? LEFT + 70 : RIGHT - 70, y));
-                corners.Add(new Vector2(atLeft ? RIGHT - 70 : LEFT + 70, y));
-                atLeft = !atLeft;
-                y += spacing;
-            }
-            spine = LevelsGeometry.Rounded(corners, spacing / 2f - 1);
-        }
-        return Curled(Dense(spine), 3 + rng.Next(2), 52 + rng.Next(10), rng);
-    }
-
-    /// <summary>Two tracks that sweep across the screen in big S shapes, from opposite sides, crossing on the way.</summary>
-    private static List<Vector2> Sweep(System.Random rng, bool fromLeft)
-    {
+        float a = 228 + rng.Next(18), bHalf = (BOTTOM - TOP) / 2f - 6 - rng.Next(12);
+        float cx = CX, cy = CY;
+        float tilt = Jit(rng, 0.08f);
+        float end = 3 * MathF.PI + 0.18f * MathF.PI + Jit(rng, 0.05f);
         var pts = new List<Vector2>();
-        float phase = (float)rng.NextDouble() * 0.6f;
-        float amp = 200 + rng.Next(30);
-        for (float t = 0; t <= 1.0001f; t += 0.002f)
+        for (float t = 1.5f * MathF.PI; t <= end; t += 0.004f)
         {
-            float y = TOP + 20 + (BOTTOM - TOP - 40) * t;
-            float s = MathF.Sin((t * 3.5f + phase) * MathF.PI);
-            float x = CX + (fromLeft ? -1 : 1) * amp * s;
-            pts.Add(new Vector2(x, y));
+            float x = a * MathF.Sin(2 * t), y = bHalf * MathF.Sin(t);
+            pts.Add(new Vector2(cx + x + tilt * y, cy + y));
         }
-        return pts;
+        return Dense(pts);
     }
 
-    /// <summary>The spine with <paramref name="count"/> loops of radius <paramref name="radius"/> along it.</summary>
-    private static List<Vector2> Curled(List<Vector2> spine, int count, float radius, System.Random rng)
+    /// <summary>Two tracks bent into nested horseshoes, the inner one ending higher so the end holes keep apart.</summary>
+    private static List<List<Vector2>> Nested(System.Random rng)
     {
-        var dense = Dense(spine);
-        float total = LevelsGeometry.Length(dense);
-        var result = new List<Vector2>();
-        var cum = new float[dense.Count];
-        for (int i = 1; i < dense.Count; i++) cum[i] = cum[i - 1] + Vector2.Distance(dense[i - 1], dense[i]);
-        var centres = Enumerable.Range(0, count).Select(k => total * (k + 0.5f + Jit(rng, 0.15f)) / count).ToList();
-        float side = rng.Next(2) == 0 ? 1 : -1;
-        int c = 0;
-        for (int i = 0; i < dense.Count; i++)
-        {
-            result.Add(dense[i]);
-            if (c < centres.Count && cum[i] >= centres[c] && i + 1 < dense.Count)
-            {
-                var tan = (dense[i + 1] - dense[i]).Normalized;
-                var nor = new Vector2(-tan.Y, tan.X) * side;
-                // A prolate loop: forward, round and back across its own path.
-                for (float t = 0; t <= 2 * MathF.PI; t += 0.05f)
-                {
-                    float along = radius * 0.55f * t - radius * MathF.Sin(t) * 1.0f;
-                    float off = radius * (1 - MathF.Cos(t));
-                    result.Add(dense[i] + tan * along + nor * off);
-                }
-                float skip = radius * 0.55f * 2 * MathF.PI;
-                float target = cum[i] + skip;
-                while (i + 1 < dense.Count && cum[i + 1] < target) i++;
-                c++;
-            }
-        }
-        return Dense(result);
+        float spacing = 98 + rng.Next(8);
+        float l = 80, r = 560, t = TOP + rng.Next(20), b = BOTTOM - rng.Next(20);
+        var outer = new List<Vector2> { new(l, b), new(l, t), new(r, t), new(r, b - 90 - rng.Next(30)) };
+        var inner = new List<Vector2> { new(l + spacing, b), new(l + spacing, t + spacing), new(r - spacing, t + spacing), new(r - spacing, b - 260 - rng.Next(60)) };
+        return [Dense(LevelsGeometry.Rounded(outer, 70)), Dense(LevelsGeometry.Rounded(inner, 50))];
+    }
+
+    /// <summary>One track serpentines across the top; two more climb the sides in columns; the cannon holds the middle.</summary>
+    private static List<List<Vector2>> ThreeWay(System.Random rng)
+    {
+        int rows = 2 + rng.Next(2);
+        var top = Band(TOP, rows, +1, rng.Next(2) == 0, 0, 0, rng);
+        float below = top.Max(p => p.Y) + LANE + 14;
+        var left = ColumnBlock(LEFT, 190, 2, rng.Next(2) == 0, rng, BOTTOM);
+        var right = ColumnBlock(RIGHT, 450, 2, rng.Next(2) == 0, rng, BOTTOM);
+        foreach (var column in new[] { left, right })
+            for (int i = 0; i < column.Count; i++)
+                column[i] = new Vector2(column[i].X, below + (column[i].Y - TOP) / (BOTTOM - TOP) * (BOTTOM - below));
+        return [top, left, right];
+    }
+
+    /// <summary>Three serpentine bands: two stacked at one end, one at the other, the cannon between them.</summary>
+    private static List<List<Vector2>> ThreeBands(System.Random rng)
+    {
+        const float spacing = LANE + 12;
+        var first = Band(TOP, 2, +1, rng.Next(2) == 0, 0, 0, rng, spacing);
+        var second = Band(TOP + 2 * spacing, 2, +1, rng.Next(2) == 0, 0, 0, rng, spacing);
+        var third = Band(BOTTOM, 2, -1, rng.Next(2) == 0, 0, 0, rng, spacing);
+        return [first, second, third];
+    }
+
+    /// <summary>
+    /// Two tracks bent the opposite ways round the middle: the first down one side, across the far
+    /// end and up the other; the second up between them, across the near end and back down, so that
+    /// its legs cross the first one's far end, where it dives.
+    /// </summary>
+    private static List<List<Vector2>> Crossing(System.Random rng)
+    {
+        float outerL = 80 + rng.Next(10), outerR = 560 - rng.Next(10);
+        float innerL = 176 + rng.Next(8), innerR = 464 - rng.Next(8);
+        float far = BOTTOM - 165 - rng.Next(30), near = TOP + 60 + rng.Next(40);
+        var first = new List<Vector2> { new(outerL, TOP), new(outerL, far), new(outerR, far), new(outerR, TOP + 40 + rng.Next(40)) };
+        var second = new List<Vector2> { new(innerL, BOTTOM), new(innerL, near), new(innerR, near), new(innerR, BOTTOM) };
+        return [Dense(LevelsGeometry.Rounded(first, 70)), Dense(LevelsGeometry.Rounded(second, 70))];
     }
 
     private static List<Vector2> Waved(List<Vector2> line, float amp, float wavelength)

@@ -7,6 +7,8 @@ public sealed class LevelsOptions
     public string Scrambled = Path.Combine("assets", "EncryLevel");
     public string KeyFile = Path.Combine("assets", "Configs", "LevelKey.txt");
     public List<int> Only = [];
+    /// <summary>A layout to try on the chosen levels in place of their own (generate only).</summary>
+    public string? Kind;
     public List<string> Rest = [];
     public int Seeds = 6;
     public int Workers = Math.Max(1, Environment.ProcessorCount - 1);
@@ -23,6 +25,7 @@ public sealed class LevelsOptions
                 case "--levels" when value.Length > 0: o.Levels = value; i++; break;
                 case "--scrambled" when value.Length > 0: o.Scrambled = value; i++; break;
                 case "--key" when value.Length > 0: o.KeyFile = value; i++; break;
+                case "--kind" when LevelsLayouts.Kinds.Contains(value): o.Kind = value; i++; break;
                 case "--seeds" when int.TryParse(value, out var s) && s > 0: o.Seeds = s; i++; break;
                 case "--workers" when int.TryParse(value, out var w) && w > 0: o.Workers = w; i++; break;
                 case "--only" when value.Length > 0:

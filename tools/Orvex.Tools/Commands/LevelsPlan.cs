@@ -10,104 +10,66 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
 {
     private static readonly string[] Opening =
     [
-        "spiral-in", "bands", "spiral-out", "s-bend", "columns", "spiral-in", "zigzag", "spiral-out", "bands", "s-bend",
-        "loops", "spiral-in", "columns", "spiral-out", "spiral-loops", "twin-bands", "bands", "twin-bands", "zigzag", "s-bend",
+        "spiral-in", "bands", "coil", "s-bend", "columns", "spiral-out", "zigzag", "horseshoe", "square", "s-bend",
+        "figure-eight", "coil", "columns", "spiral-in", "horseshoe", "twin-bands", "bands", "nested", "zigzag", "figure-eight",
     ];
 
     private static readonly string[] Middle =
     [
-        "loops", "twin-columns", "twin-bands", "spiral-in", "crossing", "s-bend", "twin-columns", "spiral-loops", "zigzag", "twin-columns",
-        "spiral-out", "crossing", "bands", "twin-bands", "columns", "loops", "twin-columns", "s-bend", "twin-columns", "crossing",
+        "square", "twin-columns", "twin-bands", "coil", "crossing", "s-bend", "nested", "figure-eight", "zigzag", "three-bands",
+        "spiral-out", "crossing", "horseshoe", "twin-bands", "columns", "three-way", "twin-columns", "s-bend", "nested", "figure-eight",
     ];
 
     private static readonly string[] Late =
     [
-        "twin-bands", "crossing", "twin-bands", "crossing", "twin-columns", "twin-columns", "crossing", "spiral-loops", "twin-columns", "spiral-loops",
-        "spiral-loops", "crossing", "twin-bands", "twin-columns", "crossing", "crossing", "twin-bands", "spiral-in", "crossing", "twin-columns",
+        "three-way", "crossing", "horseshoe", "twin-bands", "figure-eight", "nested", "three-bands", "coil", "twin-columns", "square",
+        "crossing", "three-way", "spiral-in", "nested", "zigzag", "three-bands", "twin-bands", "figure-eight", "crossing", "horseshoe",
+        "twin-columns", "three-way", "s-bend", "nested", "bands",
     ];
 
     /// <summary>Balls taken off each track of levels that played harder than their place in the curve (tuned with the report).</summary>
     private static readonly Dictionary<int, int> Fewer = new()
     {
-        [32] = 2,
-        [36] = 2,
-        [40] = 4,
-        [60] = 6,
-        [62] = 2,
+        [12] = 12,
+        [24] = 42,
+        [43] = 4,
+        [44] = 30,
+        [50] = 8,
+        [55] = -6,
+        [56] = 4,
+        [61] = 4,
+        [63] = -6,
         [64] = 6,
-        [65] = 2,
-        [66] = 2,
-        [72] = 6,
-        [73] = 2,
-        [74] = 2,
-        [75] = 6,
-        [76] = 4,
-        [77] = 2,
-        [79] = 6,
-        [80] = 2,
-        [81] = 2,
+        [67] = 8,
+        [68] = 66,
+        [69] = 4,
+        [70] = -6,
+        [72] = 8,
+        [73] = -6,
+        [74] = 4,
+        [75] = -6,
+        [76] = 8,
+        [77] = 6,
+        [80] = -6,
         [82] = 8,
-        [84] = 4,
-        [85] = 2,
-        [87] = 8,
-        [89] = 4,
-        [92] = 6,
-        [93] = 4,
-        [94] = 4,
-        [95] = 6,
-        [96] = 6,
-        [97] = 4,
-        [99] = 6,
-        [100] = 4,
-        [102] = 8,
-        [104] = 10,
-        [105] = 4,
-        [106] = 4,
-        [107] = 10,
-        [108] = 2,
-        [109] = 6,
+        [85] = -6,
+        [86] = 6,
+        [87] = 4,
+        [88] = -6,
+        [92] = 8,
+        [95] = -6,
+        [97] = 6,
+        [98] = -6,
+        [101] = 8,
+        [103] = -6,
+        [105] = -6,
+        [107] = 6,
+        [108] = 24,
     };
 
     /// <summary>Levels drawn with a later variation of their layout than the first that keeps the rules (tuned with the report).</summary>
     public static readonly Dictionary<int, int> Redraw = new()
     {
-        [32] = 1,
-        [36] = 1,
-        [40] = 2,
-        [60] = 3,
-        [62] = 1,
-        [64] = 3,
-        [65] = 1,
-        [66] = 1,
-        [72] = 3,
-        [73] = 1,
-        [74] = 1,
-        [75] = 3,
-        [76] = 2,
-        [77] = 1,
-        [79] = 3,
-        [80] = 1,
-        [81] = 1,
-        [82] = 4,
-        [84] = 2,
-        [85] = 1,
-        [87] = 4,
-        [89] = 2,
-        [92] = 3,
-        [93] = 2,
-        [94] = 2,
-        [95] = 3,
-        [96] = 3,
-        [97] = 2,
-        [99] = 3,
-        [100] = 2,
-        [102] = 4,
-        [104] = 5,
-        [105] = 2,
-        [106] = 2,
-        [107] = 5,
-        [108] = 1,
-        [109] = 3,
     };
 
     /// <summary>Levels whose turn in the layout cycle played too hard for their place, and what they use instead.</summary>
@@ -115,12 +77,16 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
     {
     };
 
+    /// <summary>Never so few balls on a track that its chain is a handful.</summary>
+    public static int FewestBalls(int tracks) => tracks == 1 ? 30 : tracks == 2 ? 9 : 6;
+
     /// <summary>Chain speed of the level as a share of the usual 80.</summary>
     public static float SpeedShare(int level) => (level < Settings.LEVEL_SPEED.Length ? Settings.LEVEL_SPEED[level] : Settings.LEVEL_SPEED[0]) / 80f;
 
-    public static LevelsPlan For(int n)
+    /// <summary>The plan of level <paramref name="n"/>, or what it would be with the layout <paramref name="kind"/>.</summary>
+    public static LevelsPlan For(int n, string? kind = null)
     {
-        string kind = LayoutOf.GetValueOrDefault(n) ?? (n <= 20 ? Opening[n - 1] : n <= 60 ? Middle[(n - 21) % Middle.Length] : Late[(n - 61) % Late.Length]);
+        kind ??= LayoutOf.GetValueOrDefault(n) ?? (n <= 20 ? Opening[n - 1] : n <= 60 ? Middle[(n - 21) % Middle.Length] : Late[(n - 61) % Late.Length]);
         int tracks = LevelsLayouts.TrackCount(kind);
 
         int colors = n <= 3 ? 3 : n <= 10 ? 4 : n <= 28 ? 5 : n <= 70 ? (n % 3 == 0 ? 6 : 5) : n <= 95 ? 6 : (n % 2 == 0 ? 7 : 6);
@@ -133,7 +99,7 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         // Two chains at once are hard enough with fewer colours.
         if (tracks > 1) colors = Math.Min(colors, 4 + n / 40);
         // Never so few that a chain is a handful of balls.
-        int perTrack = Math.Max(tracks == 1 ? 30 : 9, (int)MathF.Round(perTrackF) - Fewer.GetValueOrDefault(n));
+        int perTrack = Math.Max(FewestBalls(tracks), (int)MathF.Round(perTrackF) - Fewer.GetValueOrDefault(n));
         // Short chains with many colours hold no runs to shoot at.
         colors = Math.Min(colors, Math.Max(3, perTrack * tracks / 6));
         int difficulty = Math.Clamp(1 + (n - 1) * 6 / 110, 1, 6);
