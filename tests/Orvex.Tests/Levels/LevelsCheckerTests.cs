@@ -54,6 +54,7 @@ public class LevelsCheckerTests
     [InlineData("crossing without a tunnel", "too-close")]
     [InlineData("second track under the end hole", "hole")]
     [InlineData("two end holes side by side", "hole")]
+    [InlineData("start door under another track's end hole", "hole")]
     [InlineData("platform on the track", "platform")]
     [InlineData("platform under the bar", "platform")]
     [InlineData("no platform", "platform")]
@@ -111,6 +112,12 @@ public class LevelsCheckerTests
             case "two end holes side by side":
                 // Each track keeps clear of the other's hole, but the two creatures would overlap.
                 item.paths = [item.paths[0], [[520, 900], [420, 880], [270, 860]]];
+                item.balls = [[1, 2], [2, 1]];
+                item.platforms = [[500, 220]];
+                break;
+            case "start door under another track's end hole":
+                // The second track's samples keep clear of the first one's hole; the door on its lead-in does not.
+                item.paths = [item.paths[0], [[290, 820], [420, 820], [520, 700]]];
                 item.balls = [[1, 2], [2, 1]];
                 item.platforms = [[500, 220]];
                 break;

@@ -160,16 +160,19 @@ public static class LevelsChecker
         {
             if (samples[t].Length < 3) continue;
             var end = samples[t][^1];
+            var idol = IdolCentre(samples[t]);
             for (int u = t + 1; u < samples.Length; u++)
-                if (samples[u].Length >= 3 && Vector2.Distance(samples[u][^1], end) < 2 * HOLE_RADIUS)
+                if (samples[u].Length >= 3 && (Vector2.Distance(samples[u][^1], end) < 2 * HOLE_RADIUS || Vector2.Distance(IdolCentre(samples[u]), idol) < 2 * IDOL_RADIUS))
                     fail("hole", $"the end holes of tracks {t} and {u} overlap at ({end.X:0}, {end.Y:0})");
             for (int u = 0; u < samples.Length; u++)
             {
-                var dense = LevelsGeometry.Dense(samples[u], 6f);
+                if (samples[u].Length < 3) continue;
+                // The track's start door stands on its lead-in point, in front of the first sample.
+                var dense = LevelsGeometry.Dense([LevelsGeometry.LeadIn(samples[u]), .. samples[u]], 6f);
                 float total = dense.Count > 0 ? dense[^1].S : 0;
                 // The hole's own track runs into it; only its far stretches count.
-                var under = dense.FirstOrDefault(d => (u != t || total - d.S > clear + BALL) && Vector2.Distance(d.P, end) < clear);
-                if (under.P != default)
+                bool under = dense.Any(d => (u != t || total - d.S > clear + BALL) && (Vector2.Distance(d.P, end) < clear || Vector2.Distance(d.P, idol) < clear));
+                if (under)
                 {
                     fail("hole", $"track {u} runs under the end hole of track {t} at ({end.X:0}, {end.Y:0})");
                     break;

@@ -30,8 +30,8 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
     /// <summary>Balls taken off each track of levels that played harder than their place in the curve (tuned with the report).</summary>
     private static readonly Dictionary<int, int> Fewer = new()
     {
-        [12] = 12,
-        [24] = 42,
+        [12] = 36,
+        [24] = 66,
         [43] = 4,
         [44] = 30,
         [50] = 8,
@@ -41,7 +41,7 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [63] = -6,
         [64] = 6,
         [67] = 8,
-        [68] = 66,
+        [68] = 90,
         [69] = 4,
         [70] = -6,
         [72] = 8,
@@ -57,6 +57,7 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [87] = 4,
         [88] = -6,
         [92] = 8,
+        [93] = 60,
         [95] = -6,
         [97] = 6,
         [98] = -6,
@@ -70,6 +71,7 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
     /// <summary>Levels drawn with a later variation of their layout than the first that keeps the rules (tuned with the report).</summary>
     public static readonly Dictionary<int, int> Redraw = new()
     {
+        [93] = 3,
     };
 
     /// <summary>Levels whose turn in the layout cycle played too hard for their place, and what they use instead.</summary>
