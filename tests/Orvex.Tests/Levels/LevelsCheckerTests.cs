@@ -95,7 +95,7 @@ public class LevelsCheckerTests
                 // A V whose legs part fast enough to keep a ball apart, but whose point is sharp.
                 item.paths = [[[120, 300], [280, 540], [320, 600], [360, 540], [520, 300]]];
                 break;
-            case "sharp corner": item.resolution = 1; item.paths = [[[110, 250], [450, 250], [450, 600], [150, 820]]]; break;
+            case "sharp corner": item.paths = [[[110, 250], [430, 250], [450, 252], [452, 270], [450, 600], [150, 820]]]; break;
             case "hole in the corner": item.paths[0][4] = [45, 900]; break;
             case "parallel tracks half a ball apart":
                 item.paths = [item.paths[0], item.paths[0].Select(p => new[] { p[0] + 30, p[1] }).ToArray()];
@@ -117,7 +117,7 @@ public class LevelsCheckerTests
                 break;
             case "start door under another track's end hole":
                 // The second track's samples keep clear of the first one's hole; the door on its lead-in does not.
-                item.paths = [item.paths[0], [[290, 820], [420, 820], [520, 700]]];
+                item.paths = [item.paths[0], [[238, 920], [380, 920], [480, 880]]];
                 item.balls = [[1, 2], [2, 1]];
                 item.platforms = [[500, 220]];
                 break;

@@ -29,8 +29,11 @@ public static class LevelsChecker
     public const float PLATFORM_RADIUS = 60f;
     /// <summary>Half the width of the end-hole creature's art.</summary>
     public const float HOLE_RADIUS = 72f;
-    /// <summary>The creature's head sits this far past the last point, along the track into the hole.</summary>
-    public const float IDOL_OFFSET = 26f;
+    /// <summary>
+    /// The creature's head is centred this far past the track's last sample but one, along the
+    /// track into the hole (the game's offset of 1.3 world units).
+    /// </summary>
+    public const float IDOL_OFFSET = OrvexPath.DAEMON_POS_OFFSET * BALL / Settings.BALL_DIAMETER;
     /// <summary>Radius of the creature's drawn head around its centre.</summary>
     public const float IDOL_RADIUS = 75f;
     /// <summary>How far the cannon's snout reaches from its platform's centre, whichever way it turns.</summary>
@@ -118,14 +121,12 @@ public static class LevelsChecker
         return problems;
     }
 
-    /// <summary>Where the end-hole creature's head is drawn: a little past the last point, along the track.</summary>
+    /// <summary>Where the end-hole creature's head is drawn, as the game places it: past the last sample but one, along the track.</summary>
     public static Vector2 IdolCentre(Vector2[] samples)
     {
-        var end = samples[^1];
-        int k = samples.Length - 2;
-        while (k > 0 && Vector2.Distance(samples[k], end) < 4f) k--;
-        var dir = end - samples[k];
-        return dir.Length < 1e-3f ? end : end + dir.Normalized * IDOL_OFFSET;
+        var from = samples[^2];
+        var dir = from - samples[^3];
+        return dir.Length < 1e-3f ? from : from + dir.Normalized * IDOL_OFFSET;
     }
 
     /// <summary>No visible turn is so tight that neighbouring balls are drawn over each other.</summary>
@@ -168,7 +169,7 @@ public static class LevelsChecker
             {
                 if (samples[u].Length < 3) continue;
                 // The track's start door stands on its lead-in point, in front of the first sample.
-                var dense = LevelsGeometry.Dense([LevelsGeometry.LeadIn(samples[u]), .. samples[u]], 6f);
+                var dense = LevelsGeometry.DenseFromLeadIn(samples[u], 6f);
                 float total = dense.Count > 0 ? dense[^1].S : 0;
                 // The hole's own track runs into it; only its far stretches count.
                 bool under = dense.Any(d => (u != t || total - d.S > clear + BALL) && (Vector2.Distance(d.P, end) < clear || Vector2.Distance(d.P, idol) < clear));
@@ -211,7 +212,7 @@ public static class LevelsChecker
         var hidden = new bool[samples.Length][];
         for (int t = 0; t < samples.Length; t++)
         {
-            dense[t] = samples[t].Length < 3 ? [] : LevelsGeometry.Dense(samples[t], 6f);
+            dense[t] = samples[t].Length < 3 ? [] : LevelsGeometry.DenseFromLeadIn(samples[t], 6f);
             hidden[t] = LevelsGeometry.Hidden(item, t, samples[t].Length);
         }
         float min2 = BALL * BALL;
@@ -263,7 +264,8 @@ public static class LevelsChecker
                     fail(what, $"{what} {k} at ({p.X:0}, {p.Y:0}) overlaps the end hole of track {t}");
                     break;
                 }
-                var dense = samples[t].Length < 2 ? [] : LevelsGeometry.Dense(samples[t], 6f);
+                // Balls come out of the start door on the lead-in point.
+                var dense = samples[t].Length < 2 ? [] : LevelsGeometry.DenseFromLeadIn(samples[t], 6f);
                 if (dense.Any(d => Vector2.Distance(d.P, p) < clear))
                 {
                     fail(what, $"{what} {k} at ({p.X:0}, {p.Y:0}) overlaps track {t}");

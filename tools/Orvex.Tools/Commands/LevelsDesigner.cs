@@ -35,7 +35,7 @@ public static class LevelsDesigner
                 continue;
             }
             item.tunnels = Tunnels(samples, layout.Divers);
-            var dense = samples.SelectMany(s => LevelsGeometry.Dense(s, 6f).Select(d => d.P)).ToList();
+            var dense = samples.SelectMany(s => LevelsGeometry.DenseFromLeadIn(s, 6f).Select(d => d.P)).ToList();
             var platforms = Platforms(dense, samples.Select(s => s[^1]).ToList(), plan.Platforms);
             if (platforms.Count == 0)
             {

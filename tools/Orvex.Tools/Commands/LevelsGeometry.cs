@@ -75,6 +75,19 @@ public static class LevelsGeometry
         return result;
     }
 
+    /// <summary>
+    /// <see cref="Dense"/> of a track from its lead-in point, where balls come out of the start door:
+    /// arc lengths count from sample 0 (the lead-in stretch is negative) and the lead-in stretch
+    /// belongs to sample 0.
+    /// </summary>
+    public static List<(Vector2 P, float S, int Sample)> DenseFromLeadIn(Vector2[] samples, float step)
+    {
+        if (samples.Length < 2) return Dense(samples, step);
+        var lead = LeadIn(samples);
+        float offset = Vector2.Distance(lead, samples[0]);
+        return Dense([lead, .. samples], step).Select(d => (d.P, d.S - offset, Math.Max(0, d.Sample - 1))).ToList();
+    }
+
     /// <summary>Points every <paramref name="step"/> along the line, its first and last point included.</summary>
     public static List<Vector2> Resample(IReadOnlyList<Vector2> line, float step)
     {

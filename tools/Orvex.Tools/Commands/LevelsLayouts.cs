@@ -216,7 +216,7 @@ public sealed class LevelsLayouts
     {
         float r0 = 248 + rng.Next(12);
         float cx = CX + Jit(rng, 6), cy = TOP + r0 + 4;
-        float pitch = 110 + rng.Next(8);
+        float pitch = 120 + rng.Next(6);
         float inner = 92 + rng.Next(16);
         float start = MathF.PI * (0.35f + (float)rng.NextDouble() * 0.3f);
         bool cw = rng.Next(2) == 0;
