@@ -10,7 +10,7 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
 {
     private static readonly string[] Opening =
     [
-        "spiral-in", "bands", "coil", "s-bend", "columns", "spiral-out", "zigzag", "horseshoe", "square", "s-bend",
+        "horseshoe", "bands", "coil", "s-bend", "columns", "spiral-out", "zigzag", "spiral-in", "square", "s-bend",
         "figure-eight", "coil", "columns", "spiral-in", "horseshoe", "twin-bands", "bands", "nested", "zigzag", "figure-eight",
     ];
 
