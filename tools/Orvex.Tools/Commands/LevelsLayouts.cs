@@ -29,7 +29,7 @@ public sealed class LevelsLayouts
     public static readonly string[] Kinds =
     [
         "spiral-in", "spiral-out", "coil", "square", "bands", "zigzag", "columns", "s-bend",
-        "horseshoe", "figure-eight",
+        "horseshoe", "figure-eight", "loop",
         "twin-bands", "twin-columns", "nested", "crossing",
         "three-way", "three-bands",
     ];
@@ -72,6 +72,7 @@ public sealed class LevelsLayouts
             case "square": l.Tracks.Add(Square(rng)); break;
             case "horseshoe": l.Tracks.Add(Horseshoe(rng)); break;
             case "figure-eight": l.Tracks.Add(FigureEight(rng)); l.Divers.Add(0); break;
+            case "loop": l.Tracks.Add(Loop(rng)); l.Divers.Add(0); break;
             case "nested": l.Tracks.AddRange(Nested(rng)); break;
             case "three-way": l.Tracks.AddRange(ThreeWay(rng)); break;
             case "three-bands": l.Tracks.AddRange(ThreeBands(rng)); break;
@@ -300,6 +301,33 @@ public sealed class LevelsLayouts
             float x = a * MathF.Sin(2 * t), y = bHalf * MathF.Sin(t);
             pts.Add(new Vector2(cx + x + tilt * y, cy + y));
         }
+        return Dense(pts);
+    }
+
+    /// <summary>
+    /// One big loop like the letter alpha: up from one bottom corner, round a wide circle that holds
+    /// the cannon, and down to the other corner, diving under the way up where the legs cross.
+    /// </summary>
+    private static List<Vector2> Loop(System.Random rng)
+    {
+        float radius = 200 + rng.Next(25);
+        var c = new Vector2(CX + Jit(rng, 8), TOP + radius + 20 + rng.Next(30));
+        var from = new Vector2(LEFT + 20 + rng.Next(30), BOTTOM);
+        var to = new Vector2(RIGHT - 20 - rng.Next(30), BOTTOM);
+        // Where the legs from the corners touch the circle: the right-hand tangent of the first, the left-hand one of the second.
+        float Tangent(Vector2 p, int side)
+        {
+            var d = p - c;
+            return MathF.Atan2(d.Y, d.X) + side * MathF.Acos(Math.Clamp(radius / d.Length, -1f, 1f));
+        }
+        float a1 = Tangent(from, -1), a2 = Tangent(to, +1);
+        while (a2 > a1) a2 -= 2 * MathF.PI;
+        var pts = new List<Vector2>();
+        var t1 = c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius;
+        var t2 = c + new Vector2(MathF.Cos(a2), MathF.Sin(a2)) * radius;
+        pts.AddRange(Dense([from, t1]));
+        for (float a = a1; a >= a2; a -= 0.01f) pts.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+        pts.AddRange(Dense([t2, to]));
         return Dense(pts);
     }
 

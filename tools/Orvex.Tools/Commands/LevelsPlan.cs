@@ -11,19 +11,19 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
     private static readonly string[] Opening =
     [
         "horseshoe", "bands", "coil", "s-bend", "columns", "spiral-out", "zigzag", "spiral-in", "square", "s-bend",
-        "figure-eight", "coil", "columns", "spiral-in", "horseshoe", "twin-bands", "bands", "nested", "zigzag", "figure-eight",
+        "figure-eight", "coil", "columns", "spiral-in", "loop", "twin-bands", "bands", "nested", "zigzag", "figure-eight",
     ];
 
     private static readonly string[] Middle =
     [
-        "square", "twin-columns", "twin-bands", "coil", "crossing", "s-bend", "nested", "figure-eight", "zigzag", "three-bands",
+        "square", "twin-columns", "twin-bands", "coil", "crossing", "loop", "nested", "figure-eight", "zigzag", "three-bands",
         "spiral-out", "crossing", "horseshoe", "twin-bands", "columns", "three-way", "twin-columns", "s-bend", "nested", "figure-eight",
     ];
 
     private static readonly string[] Late =
     [
         "three-way", "crossing", "horseshoe", "twin-bands", "figure-eight", "nested", "three-bands", "coil", "twin-columns", "square",
-        "crossing", "three-way", "spiral-in", "nested", "zigzag", "three-bands", "twin-bands", "figure-eight", "crossing", "horseshoe",
+        "crossing", "three-way", "spiral-in", "nested", "zigzag", "three-bands", "twin-bands", "figure-eight", "crossing", "loop",
         "twin-columns", "three-way", "s-bend", "nested", "bands",
     ];
 
@@ -35,27 +35,36 @@ public sealed record LevelsPlan(int Level, string Kind, int Colors, int BallsPer
         [43] = 4,
         [44] = 30,
         [50] = 8,
+        [55] = -6,
         [56] = 8,
         [61] = 4,
+        [63] = -6,
         [64] = 6,
         [67] = 8,
         [68] = 90,
         [69] = 4,
+        [70] = -6,
         [72] = 8,
+        [73] = -6,
         [74] = 4,
         [76] = 8,
         [77] = 6,
+        [80] = -6,
         [81] = 6,
         [82] = 8,
+        [85] = -6,
         [86] = 6,
         [87] = 4,
+        [88] = -6,
         [89] = 4,
         [92] = 12,
         [93] = 60,
+        [95] = -6,
         [97] = 10,
         [101] = 12,
+        [105] = -6,
         [107] = 10,
-        [108] = 84,
+        [108] = 60,
     };
 
     /// <summary>Levels drawn with a later variation of their layout than the first that keeps the rules (tuned with the report).</summary>
