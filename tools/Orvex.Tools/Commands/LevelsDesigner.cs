@@ -219,7 +219,10 @@ public static class LevelsDesigner
         for (int t = 0; t < tracks; t++)
         {
             var gen = new BallSequenceGenerator(plan.Level * 131 + t * 17 + 1);
-            var balls = gen.Generate(palette, perTrack, plan.Difficulty);
+            // The generator deals colours in list order; each chain starts further along the
+            // palette, so short chains on several tracks do not all hold the same first colours.
+            var order = palette.Skip(t % palette.Count).Concat(palette.Take(t % palette.Count)).ToList();
+            var balls = gen.Generate(order, perTrack, plan.Difficulty);
             gen.BreakRuns(balls, LevelsChecker.MaxRun(plan.Level));
             result[t] = balls;
         }
