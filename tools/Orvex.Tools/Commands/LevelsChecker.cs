@@ -45,6 +45,10 @@ public static class LevelsChecker
     public const float CANNON_CLEAR = CANNON_REACH + BALL / 6f;
     /// <summary>Room the cannon needs round its platform to stay on the screen and out of the bar.</summary>
     public const float CANNON_ROOM = 100f;
+    /// <summary>How far a platform's centre keeps from an end hole: the snout may reach the creature's rim.</summary>
+    public const float PLATFORM_HOLE_CLEAR = CANNON_CLEAR - BALL / 2f + HOLE_RADIUS;
+    /// <summary>How far a coin place's centre keeps from an end hole.</summary>
+    public const float COIN_HOLE_CLEAR = COIN_RADIUS + HOLE_RADIUS;
     /// <summary>
     /// Over one ball of track the straight distance between its ends stays at least this: on a
     /// tighter turn neighbouring balls are drawn over each other.
@@ -105,7 +109,7 @@ public static class LevelsChecker
             var idol = IdolCentre(s);
             if (end.X < HOLE_MARGIN || end.X > SCREEN_W - HOLE_MARGIN || end.Y < BAR_BOTTOM + HOLE_MARGIN || end.Y > SCREEN_H - HOLE_MARGIN)
                 Fail("off-screen", $"track {t} ends at ({end.X:0.#}, {end.Y:0.#}), too near the edge for the end hole");
-            else if (idol.X < IDOL_RADIUS || idol.X > SCREEN_W - IDOL_RADIUS || idol.Y < BAR_BOTTOM + IDOL_RADIUS || idol.Y > SCREEN_H - IDOL_RADIUS)
+            else if (!IdolInside(idol))
                 Fail("off-screen", $"the end-hole creature of track {t} at ({idol.X:0}, {idol.Y:0}) is cut off by the screen's edge or the in-game bar");
         }
 
@@ -114,8 +118,8 @@ public static class LevelsChecker
         CheckHoles(samples, Fail);
         CheckTunnels(item, samples, Fail);
         CheckSpacing(item, samples, Fail);
-        CheckPlaces(item, samples, "platforms", item.platforms, CANNON_ROOM, CANNON_CLEAR, "platform", Fail);
-        CheckPlaces(item, samples, "coinPlaces", item.coinPlaces, COIN_RADIUS, COIN_RADIUS + BALL / 2f, "coin", Fail);
+        CheckPlaces(item, samples, "platforms", item.platforms, CANNON_ROOM, CANNON_CLEAR, PLATFORM_HOLE_CLEAR, "platform", Fail);
+        CheckPlaces(item, samples, "coinPlaces", item.coinPlaces, COIN_RADIUS, COIN_RADIUS + BALL / 2f, COIN_HOLE_CLEAR, "coin", Fail);
         if (item.platforms.Length == 0) Fail("platform", "the level has no cannon platform");
         CheckBalls(level, item, Fail);
         return problems;
@@ -127,6 +131,13 @@ public static class LevelsChecker
         var from = samples[^2];
         var dir = from - samples[^3];
         return dir.Length < 1e-3f ? from : from + dir.Normalized * IDOL_OFFSET;
+    }
+
+    /// <summary>Whether a creature's head drawn at <paramref name="idol"/> is whole on the screen and below the bar, with <paramref name="margin"/> to spare.</summary>
+    public static bool IdolInside(Vector2 idol, float margin = 0)
+    {
+        float r = IDOL_RADIUS + margin;
+        return idol.X >= r && idol.X <= SCREEN_W - r && idol.Y >= BAR_BOTTOM + r && idol.Y <= SCREEN_H - r;
     }
 
     /// <summary>No visible turn is so tight that neighbouring balls are drawn over each other.</summary>
@@ -243,9 +254,10 @@ public static class LevelsChecker
 
     /// <summary>
     /// Platforms and coin places: <paramref name="radius"/> of room round each stays on the screen
-    /// and out of the bar, and every track keeps <paramref name="clear"/> from its centre.
+    /// and out of the bar, every track keeps <paramref name="clear"/> from its centre and every end
+    /// hole <paramref name="fromHole"/>.
     /// </summary>
-    private static void CheckPlaces(LevelsItem item, Vector2[][] samples, string field, double[][] places, float radius, float clear, string what, Action<string, string> fail)
+    private static void CheckPlaces(LevelsItem item, Vector2[][] samples, string field, double[][] places, float radius, float clear, float fromHole, string what, Action<string, string> fail)
     {
         for (int k = 0; k < places.Length; k++)
         {
@@ -259,7 +271,7 @@ public static class LevelsChecker
                 fail(what, $"{what} {k} at ({p.X:0}, {p.Y:0}) is under the in-game bar or off the screen");
             for (int t = 0; t < samples.Length; t++)
             {
-                if (samples[t].Length > 0 && Vector2.Distance(samples[t][^1], p) < clear - BALL / 2f + HOLE_RADIUS)
+                if (samples[t].Length > 0 && Vector2.Distance(samples[t][^1], p) < fromHole)
                 {
                     fail(what, $"{what} {k} at ({p.X:0}, {p.Y:0}) overlaps the end hole of track {t}");
                     break;

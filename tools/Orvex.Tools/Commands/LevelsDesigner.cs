@@ -84,19 +84,12 @@ public static class LevelsDesigner
             while (t.Count > 40 && !Inside(t[^1], LevelsChecker.HOLE_MARGIN + 6f)) t.RemoveRange(t.Count - 2, 2);
             // The end-hole creature's head is drawn past the last point: shorten the track until it fits.
             float cut = 0;
-            while (t.Count > 40 && cut < 400f && !IdolFits(t))
+            while (t.Count > 40 && cut < 400f && !LevelsChecker.IdolInside(LevelsChecker.IdolCentre([t[^3], t[^2], t[^1]]), 3f))
             {
                 cut += Vector2.Distance(t[^1], t[^3]);
                 t.RemoveRange(t.Count - 2, 2);
             }
         }
-    }
-
-    private static bool IdolFits(List<Vector2> track)
-    {
-        var idol = LevelsChecker.IdolCentre([track[^3], track[^2], track[^1]]);
-        const float r = LevelsChecker.IDOL_RADIUS + 3f;
-        return idol.X >= r && idol.X <= 640 - r && idol.Y >= LevelsChecker.BAR_BOTTOM + r && idol.Y <= 960 - r;
     }
 
     private static double[] P(Vector2 p) => [Math.Round(p.X, 2), Math.Round(p.Y, 2)];
@@ -157,7 +150,7 @@ public static class LevelsDesigner
         var candidates = new List<(Vector2 P, float Clear)>();
         const float room = LevelsChecker.CANNON_ROOM + 4;
         const float clear = LevelsChecker.CANNON_CLEAR + 2;
-        const float fromHole = LevelsChecker.CANNON_CLEAR - LevelsChecker.BALL / 2f + LevelsChecker.HOLE_RADIUS + 8f;
+        const float fromHole = LevelsChecker.PLATFORM_HOLE_CLEAR + 8f;
         for (float y = LevelsChecker.BAR_BOTTOM + room; y <= 960 - room; y += 10)
             for (float x = room; x <= 640 - room; x += 10)
             {
@@ -189,7 +182,7 @@ public static class LevelsDesigner
             {
                 var p = new Vector2(x, y);
                 float c = Clearance(dense, p);
-                if (c >= 72f && c <= 105f && platforms.All(o => Vector2.Distance(o, p) >= 120f) && ends.All(e => Vector2.Distance(e, p) >= LevelsChecker.COIN_RADIUS + LevelsChecker.HOLE_RADIUS + 8f)) candidates.Add(p);
+                if (c >= 72f && c <= 105f && platforms.All(o => Vector2.Distance(o, p) >= 120f) && ends.All(e => Vector2.Distance(e, p) >= LevelsChecker.COIN_HOLE_CLEAR + 8f)) candidates.Add(p);
             }
         var chosen = new List<Vector2>();
         while (chosen.Count < count && candidates.Count > 0)

@@ -25,7 +25,15 @@ public sealed class LevelsOptions
                 case "--levels" when value.Length > 0: o.Levels = value; i++; break;
                 case "--scrambled" when value.Length > 0: o.Scrambled = value; i++; break;
                 case "--key" when value.Length > 0: o.KeyFile = value; i++; break;
-                case "--kind" when LevelsLayouts.Kinds.Contains(value): o.Kind = value; i++; break;
+                case "--kind":
+                    if (!LevelsLayouts.Kinds.Contains(value))
+                    {
+                        Console.Error.WriteLine($"{command}: unknown layout '{value}'; the layouts are {string.Join(", ", LevelsLayouts.Kinds)}");
+                        return null;
+                    }
+                    o.Kind = value;
+                    i++;
+                    break;
                 case "--seeds" when int.TryParse(value, out var s) && s > 0: o.Seeds = s; i++; break;
                 case "--workers" when int.TryParse(value, out var w) && w > 0: o.Workers = w; i++; break;
                 case "--only" when value.Length > 0:
