@@ -17,13 +17,7 @@ public sealed class BenchArtTool : ITool
 
     public int Run(string[] args)
     {
-        int runs = 5;
-        if (args.Length == 2 && args[0] == "--runs" && int.TryParse(args[1], out int n) && n > 0) runs = n;
-        else if (args.Length != 0)
-        {
-            Console.Error.WriteLine($"usage: Orvex.Tools {Name} {Usage}");
-            return 2;
-        }
+        if (!BakeTiming.TryRuns(args, this, out int runs)) return 2;
 
         string dir = Path.Combine(Path.GetTempPath(), "orvex-bench-art-" + Environment.ProcessId);
         try
@@ -79,14 +73,7 @@ public sealed class BenchArtTool : ITool
 
     private static void Report(string what, int runs, Action bake)
     {
-        var times = new List<double>();
-        for (int i = 0; i < runs; i++)
-        {
-            var sw = Stopwatch.StartNew();
-            bake();
-            times.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        times.Sort();
+        var times = BakeTiming.Time(runs, bake);
         Console.WriteLine($"{what} on {Environment.ProcessorCount} cores: min {times[0]:F0} ms, median {times[times.Count / 2]:F0} ms over {runs} runs");
     }
 }

@@ -15,26 +15,13 @@ public sealed class BenchSoundsTool : ITool
 
     public int Run(string[] args)
     {
-        int runs = 5;
-        if (args.Length == 2 && args[0] == "--runs" && int.TryParse(args[1], out int n) && n > 0) runs = n;
-        else if (args.Length != 0)
-        {
-            Console.Error.WriteLine($"usage: Orvex.Tools {Name} {Usage}");
-            return 2;
-        }
+        if (!BakeTiming.TryRuns(args, this, out int runs)) return 2;
 
         string dir = Path.Combine(Path.GetTempPath(), "orvex-bench-sounds-" + Environment.ProcessId);
         try
         {
             SoundBaker.Bake(dir); // warm-up: JIT and first-touch allocations
-            var times = new List<double>();
-            for (int i = 0; i < runs; i++)
-            {
-                var sw = Stopwatch.StartNew();
-                SoundBaker.Bake(dir);
-                times.Add(sw.Elapsed.TotalMilliseconds);
-            }
-            times.Sort();
+            var times = BakeTiming.Time(runs, () => SoundBaker.Bake(dir));
             long bytes = Directory.GetFiles(Path.Combine(dir, "Sounds"), "*.wav").Sum(f => new FileInfo(f).Length);
             Console.WriteLine($"whole bake on {Environment.ProcessorCount} cores: min {times[0]:F0} ms, median {times[times.Count / 2]:F0} ms over {runs} runs; {bytes / 1024.0 / 1024.0:F1} MiB written");
 
